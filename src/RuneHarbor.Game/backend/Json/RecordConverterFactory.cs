@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace RuneHarbor.Game.Backend;
+
+/// <summary>
+/// Reads and writes a record class by its public fields: every field written in declaration order under its
+/// own name, unknown keys skipped, absent and null keys left at the default that the constructor set.
+/// </summary>
+internal sealed class RecordConverterFactory : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) =>
+        typeToConvert is { IsClass: true, IsAbstract: false }
+        && typeToConvert != typeof(string)
+        && typeToConvert != typeof(object)
+        && !typeof(IEnumerable).IsAssignableFrom(typeToConvert)
+        && typeToConvert.GetConstructor(Type.EmptyTypes) is not null;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(RecordConverter<>).MakeGenericType(typeToConvert))!;
+
+    private sealed class RecordConverter<T> : JsonConverter<T> where T : class, new()
+    {
+        // Fields in declaration order: the compiler numbers a type's fields in the order they are written.
+        private static readonly FieldInfo[] Fields = typeof(T)
+            .GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => !field.IsInitOnly)
+            .OrderBy(field => field.MetadataToken)
+            .ToArray();
+
+        private static readonly Dictionary<string, FieldInfo> FieldsByName = Fields.ToDictionary(field => field.Name, StringComparer.Ordinal);
+
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+                throw LenientScalar.Unreadable(ref reader, $"a {typeof(T).Name} object");
+
+            var record = new T();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                if (!FieldsByName.TryGetValue(key, out var field) || reader.TokenType == JsonTokenType.Null)
+                {
+                    reader.Skip();
+                    continue;
+                }
+
+                try
+                {
+                    field.SetValue(record, JsonSerializer.Deserialize(ref reader, field.FieldType, options));
+                }
+                catch (JsonException fault)
+                {
+                    throw new JsonException($"{typeof(T).Name}.{key}: {fault.Message}", fault);
+                }
+            }
+
+            return record;
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            foreach (var field in Fields)
+            {
+                writer.WritePropertyName(field.Name);
+                JsonSerializer.Serialize(writer, field.GetValue(value), field.FieldType, options);
+            }
+
+            writer.WriteEndObject();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace RuneHarbor.Game.Backend;
+
+/// <summary>
+/// The text form of every stored record: field names as keys in declaration order, every field written (a
+/// missing text, list or record as null), date-times in ISO 8601 with the designator of their kind. Reading
+/// ignores unknown keys, leaves absent or null keys at the field's default, accepts a string holding a decimal
+/// number or true/false for a numeric or boolean field, and accepts a list stored as children "0", "1", ...
+/// </summary>
+public static class RecordJson
+{
+    /// <summary>Options for <see cref="JsonSerializer"/> that give the record text form.</summary>
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    /// <summary>The JSON text of a record, a list of records or a value.</summary>
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>
+    /// Reads a record, a list or a value from JSON text; JSON null gives null.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not JSON, or a value has a form its field cannot take.</exception>
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            // Names such as Cyrillic user names stay readable in the stored text; quotes and control
+            // characters are still escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            MaxDepth = 32,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
+        foreach (var converter in LenientScalar.Converters) options.Converters.Add(converter);
+        options.Converters.Add(new RecordDateTimeConverter());
+        options.Converters.Add(new IndexedListConverterFactory());
+        options.Converters.Add(new RecordConverterFactory());
+        options.MakeReadOnly();
+        return options;
+    }
+}
