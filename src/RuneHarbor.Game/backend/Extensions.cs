@@ -24,8 +24,8 @@ public static partial class Extensions
 
     private static string KiloFormat(double value) => value switch
     {
-        >= 100_000_000_000 => (value / 1_000_000_000).ToString("N", UnitedStates) + "B",
-        >= 100_000_000 => (value / 1_000_000).ToString("N", UnitedStates) + "M",
+        >= 100_000_000_000 => (value / 1_000_000_000).ToString("N2", UnitedStates) + "B",
+        >= 100_000_000 => (value / 1_000_000).ToString("N2", UnitedStates) + "M",
         _ => value.ToString("N0", UnitedStates),
     };
 
