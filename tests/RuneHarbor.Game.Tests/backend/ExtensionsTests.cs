@@ -1,4 +1,3 @@
-using System.Globalization;
 using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Tests.Backend;
@@ -31,17 +30,9 @@ public class ExtensionsTests
     [Fact]
     public void KiloFormat_keeps_the_english_form_under_a_russian_culture()
     {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru-RU");
-        try
-        {
-            Assert.Equal("1,234,567", Extensions.KiloFormat(1234567));
-            Assert.Equal("250.00M", Extensions.KiloFormat(250000000));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        using var russian = new CultureScope("ru-RU");
+        Assert.Equal("1,234,567", Extensions.KiloFormat(1234567));
+        Assert.Equal("250.00M", Extensions.KiloFormat(250000000));
     }
 
     [Theory]
