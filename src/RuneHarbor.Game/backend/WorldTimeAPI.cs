@@ -1,11 +1,16 @@
+using System.Diagnostics;
+
 namespace RuneHarbor.Game.Backend;
 
-/// <summary>The world-time clock (being wired to the engine's real-time counter).</summary>
+/// <summary>The world-time clock: the device's local time until the world time is fetched.</summary>
 public sealed class WorldTimeAPI
 {
+    private static readonly Stopwatch SinceFirstUse = Stopwatch.StartNew();
+
     public static bool isTimeLoaded;
     public static bool isRaisingError;
     public static DateTime currentDateTime = DateTime.Now;
 
-    public static DateTime GetCurrentDateTime() => currentDateTime;
+    /// <summary>The clock's base value plus the real time since it was taken.</summary>
+    public static DateTime GetCurrentDateTime() => currentDateTime.AddMilliseconds(Math.Round(SinceFirstUse.Elapsed.TotalMilliseconds));
 }
