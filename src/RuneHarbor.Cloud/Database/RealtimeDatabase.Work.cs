@@ -1,0 +1,191 @@
+namespace RuneHarbor.Cloud.Database;
+
+public sealed partial class RealtimeDatabase
+{
+    private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private void AuthorizeRead(IStoreTransaction txn, DbPath path, string? uid) =>
+        _store.Rules?.AuthorizeRead(txn, path, uid, Now);
+
+    private void AuthorizeWrite(IStoreTransaction txn, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string? uid) =>
+        _store.Rules?.AuthorizeWrite(txn, changes, uid, Now);
+
+    /// <summary>A unit of the client's queue.</summary>
+    private abstract class Work(RealtimeDatabase db, CancellationToken token)
+    {
+        protected RealtimeDatabase Db { get; } = db;
+
+        public CancellationToken Token { get; } = token;
+
+        /// <summary>The kind of request for faults; none for the client's own bookkeeping.</summary>
+        public virtual DatabaseOperations Operation => 0;
+
+        public virtual IReadOnlyList<DbPath> FaultPaths => [];
+
+        public abstract void Run();
+
+        public virtual void Fail(DatabaseException error)
+        {
+        }
+
+        public virtual void Cancel()
+        {
+        }
+    }
+
+    private abstract class Request<T>(RealtimeDatabase db, Query query, string? uid, CancellationToken token) : Work(db, token)
+    {
+        public Query Query { get; } = query;
+
+        public string? Uid { get; } = uid;
+
+        public TaskCompletionSource<T> Result { get; } = new();
+
+        public override IReadOnlyList<DbPath> FaultPaths => [Query.Path];
+
+        public override void Fail(DatabaseException error) => Db.Deliver(() => Result.TrySetException(error));
+
+        public override void Cancel()
+        {
+            var token = Token;
+            Db.Deliver(() =>
+            {
+                if (token.IsCancellationRequested) Result.TrySetCanceled(token);
+                else Result.TrySetCanceled();
+            });
+        }
+    }
+
+    private sealed class ReadWork(RealtimeDatabase db, Query query, string? uid, CancellationToken token)
+        : Request<DataSnapshot>(db, query, uid, token)
+    {
+        public override DatabaseOperations Operation => DatabaseOperations.Read;
+
+        public override void Run()
+        {
+            DataSnapshot snapshot;
+            using (var txn = Db._store.Begin(false, Db._origin))
+            {
+                Db.AuthorizeRead(txn, Query.Path, Uid);
+                snapshot = Db.Compute(txn, Query).ToSnapshot(Query.Reference);
+            }
+            Db.Deliver(() => Result.TrySetResult(snapshot));
+        }
+    }
+
+    private sealed class ShallowWork(RealtimeDatabase db, DatabaseReference reference, string? uid, CancellationToken token)
+        : Request<IReadOnlyList<string>>(db, reference, uid, token)
+    {
+        public override DatabaseOperations Operation => DatabaseOperations.Read;
+
+        public override void Run()
+        {
+            IReadOnlyList<string> keys;
+            using (var txn = Db._store.Begin(false, Db._origin))
+            {
+                Db.AuthorizeRead(txn, Query.Path, Uid);
+                keys = txn.ShallowKeys(Query.Path);
+            }
+            Db.Deliver(() => Result.TrySetResult(keys));
+        }
+    }
+
+    private sealed class WriteWork(RealtimeDatabase db, DbPath basePath, List<(DbPath Path, DbNode? Value)> changes, string? uid, CancellationToken token)
+        : Request<bool>(db, db.RootReference, uid, token)
+    {
+        private readonly DbPath[] _paths = changes.Select(c => c.Path).ToArray();
+
+        public override DatabaseOperations Operation => DatabaseOperations.Write;
+
+        public override IReadOnlyList<DbPath> FaultPaths => _paths.Length == 1 ? _paths : [basePath, .. _paths];
+
+        public override void Run()
+        {
+            List<PendingEvents> events;
+            using (var txn = Db._store.Begin(true, Db._origin))
+            {
+                Db.AuthorizeWrite(txn, changes, Uid);
+                foreach (var (path, value) in changes) txn.Set(path, value);
+                events = Db.CollectChanges(txn, _paths);
+                txn.Commit();
+            }
+            Db.Publish(events, () => Result.TrySetResult(true));
+        }
+    }
+
+    private sealed class TransactionWork(RealtimeDatabase db, DatabaseReference reference, Func<MutableData, TransactionResult> handler, string? uid, CancellationToken token)
+        : Request<TransactionOutcome>(db, reference, uid, token)
+    {
+        public override DatabaseOperations Operation => DatabaseOperations.Write;
+
+        public override void Run()
+        {
+            var path = Query.Path;
+            for (var attempt = 0; attempt < MaxTransactionAttempts; attempt++)
+            {
+                DbNode? current;
+                using (var read = Db._store.Begin(false, Db._origin))
+                {
+                    Db.AuthorizeRead(read, path, Uid);
+                    current = read.Get(path);
+                }
+                var data = new MutableData(current, path.LastKey);
+                TransactionResult decision;
+                try
+                {
+                    decision = handler(data) ?? throw new InvalidOperationException("A transaction handler returned null.");
+                }
+                catch (Exception e)
+                {
+                    var error = e;
+                    Db.Deliver(() => Result.TrySetException(error));
+                    return;
+                }
+                if (!decision.IsSuccess)
+                {
+                    var unchanged = new DataSnapshot((DatabaseReference)Query, current);
+                    Db.Deliver(() => Result.TrySetResult(new TransactionOutcome(false, unchanged)));
+                    return;
+                }
+                var value = decision.Data!.Node;
+                List<PendingEvents> events;
+                using (var txn = Db._store.Begin(true, Db._origin))
+                {
+                    // Another writer came between our read and now: run the handler again on what is there.
+                    if (!DbNode.AreEqual(txn.Get(path), current)) continue;
+                    var change = new List<(DbPath, DbNode?)> { (path, value) };
+                    Db.AuthorizeWrite(txn, change, Uid);
+                    txn.Set(path, value);
+                    events = Db.CollectChanges(txn, [path]);
+                    txn.Commit();
+                }
+                var stored = new DataSnapshot((DatabaseReference)Query, value);
+                Db.Publish(events, () => Result.TrySetResult(new TransactionOutcome(true, stored)));
+                return;
+            }
+            Fail(new DatabaseException(DatabaseErrorCode.MaxRetries,
+                $"The transaction at {path} met other writers {MaxTransactionAttempts} times and gave up."));
+        }
+    }
+
+    private sealed class PollWork(RealtimeDatabase db) : Work(db, CancellationToken.None)
+    {
+        public override void Run()
+        {
+            lock (Db._lock) Db._pollPending = false;
+            var paths = Db._store.ChangesSince(ref Db._cursor, Db._origin);
+            if (paths is { Count: 0 }) return;
+            List<PendingEvents> events;
+            using (var txn = Db._store.Begin(false, Db._origin))
+                events = Db.CollectChanges(txn, paths);
+            Db.Publish(events, null);
+        }
+
+        public override void Fail(DatabaseException error)
+        {
+            lock (Db._lock) Db._pollPending = false;
+        }
+
+        public override void Cancel() => Fail(null!);
+    }
+}

@@ -1,0 +1,101 @@
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Cloud.Tests.Support;
+
+namespace RuneHarbor.Cloud.Tests.Database;
+
+public class WriteTests
+{
+    [Theory]
+    [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
+    public void A_multi_key_write_changes_the_keys_named_and_keeps_the_others(StoreKind kind) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        await h.Root.Child("users/me/buildings/2").SetRawJsonValueAsync("""{"level":2,"is_cursed":true,"reward_type":"gold","reward_contained":40}""");
+
+        await h.Root.Child("users/me/buildings/2").UpdateChildrenAsync(new Dictionary<string, object?>
+        {
+            ["level"] = "3",
+            ["was_finished"] = "true",
+            ["reward_type"] = null,
+        });
+
+        Assert.Equal("""{"is_cursed":true,"level":"3","reward_contained":40,"was_finished":"true"}""", await h.Raw("users/me/buildings/2"));
+    });
+
+    [Theory]
+    [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
+    public void A_multi_key_write_reaches_paths_below_it_and_refuses_overlapping_ones(StoreKind kind) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        await h.Root.UpdateChildrenAsync(new Dictionary<string, object?> { ["users/me/gold"] = 1, ["leaders/me/tickets"] = 0 });
+
+        var overlap = await Assert.ThrowsAsync<DatabaseException>(() =>
+            h.Root.UpdateChildrenAsync(new Dictionary<string, object?> { ["users/me"] = 1, ["users/me/gold"] = 2 }));
+
+        Assert.Equal(DatabaseErrorCode.InvalidPath, overlap.Code);
+        Assert.Equal("""{"leaders":{"me":{"tickets":0}},"users":{"me":{"gold":1}}}""", await h.Raw(""));
+    });
+
+    [Theory]
+    [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
+    public void Removal_deletes_the_key_and_everything_below_it_and_empty_parents_vanish(StoreKind kind) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        await h.Root.Child("users/me").SetRawJsonValueAsync("""{"buildings":[{"level":1}],"gold":3}""");
+
+        await h.Root.Child("users/me/buildings").RemoveValueAsync();
+        Assert.Equal("""{"gold":3}""", await h.Raw("users/me"));
+        await h.Root.Child("users/me/gold").SetRawJsonValueAsync("{}");
+
+        Assert.Null(await h.Raw("users"));
+        Assert.Empty(await h.Root.GetShallowKeysAsync());
+    });
+
+    [Theory]
+    [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
+    public void A_transaction_changes_the_stored_value_and_an_abort_leaves_it(StoreKind kind) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        var counter = h.Root.Child("leaders/me/attacks_done");
+
+        var first = await counter.RunTransactionAsync(d => { d.Value = (d.Value as long? ?? 0) + 1; return TransactionResult.Success(d); });
+        var second = await counter.RunTransactionAsync(d => { d.Value = (long)d.Value! + 1; return TransactionResult.Success(d); });
+        var aborted = await counter.RunTransactionAsync(_ => TransactionResult.Abort());
+
+        Assert.True(first.Committed);
+        Assert.Equal("2", second.Snapshot.GetRawJsonValue());
+        Assert.False(aborted.Committed);
+        Assert.Equal("2", aborted.Snapshot.GetRawJsonValue());
+        Assert.Equal("2", await h.Raw("leaders/me/attacks_done"));
+    });
+
+    [Fact]
+    public void A_transaction_runs_again_when_another_writer_came_between_its_read_and_write() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main);
+        await h.Root.Child("users/victim/protection").SetRawJsonValueAsync("""[{"attackerId":"a"}]""");
+        var calls = 0;
+
+        var outcome = await h.Root.Child("users/victim/protection").RunTransactionAsync(data =>
+        {
+            if (++calls == 1) h.Store.AdminWrite("users/victim/protection/1", """{"attackerId":"b"}""");
+            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?> { ["attackerId"] = "me" };
+            return TransactionResult.Success(data);
+        });
+
+        Assert.Equal(2, calls);
+        Assert.True(outcome.Committed);
+        Assert.Equal("""[{"attackerId":"a"},{"attackerId":"b"},{"attackerId":"me"}]""", await h.Raw("users/victim/protection"));
+    });
+
+    [Fact]
+    public void A_transaction_handler_that_throws_faults_the_task_and_writes_nothing() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main);
+        await h.Root.Child("a").SetValueAsync(1);
+
+        await Assert.ThrowsAsync<FormatException>(() => h.Root.Child("a").RunTransactionAsync(_ => throw new FormatException("bad")));
+
+        Assert.Equal("1", await h.Raw("a"));
+    });
+}

@@ -1,0 +1,84 @@
+using RuneHarbor.Cloud.Database;
+
+namespace RuneHarbor.Cloud.Tests.Support;
+
+public enum StoreKind { Memory, Sqlite }
+
+/// <summary>A client on a manual clock over a fresh store of the kind asked for, signed in as <see cref="Uid"/>.</summary>
+public sealed class Harness : IAsyncDisposable
+{
+    private readonly TempFolder? _folder;
+
+    public Harness(MainThread main, StoreKind kind = StoreKind.Memory, DatabaseRules? rules = null, string? file = null)
+    {
+        Main = main;
+        Kind = kind;
+        if (kind == StoreKind.Sqlite && file == null) _folder = new TempFolder();
+        File = file ?? _folder?.Combine("world.db");
+        Store = kind == StoreKind.Memory ? new MemoryDatabaseStore(null, rules) : new SqliteDatabaseStore(File!, rules);
+        Db = Client(() => Uid);
+        Root = Db.RootReference;
+    }
+
+    /// <summary>The store kinds every behaviour of the client is shown on.</summary>
+    public static IReadOnlyList<StoreKind> Kinds { get; } = [StoreKind.Memory];
+
+    public static TheoryData<StoreKind> KindRows() => new(Kinds);
+
+    public MainThread Main { get; }
+    public StoreKind Kind { get; }
+    public string? File { get; }
+    public ManualClock Clock { get; } = new();
+    public DatabaseStore Store { get; }
+    public RealtimeDatabase Db { get; }
+    public DatabaseReference Root { get; }
+    public string? Uid { get; set; } = "me";
+
+    /// <summary>Another client over the same store (another player), on the same clock.</summary>
+    public RealtimeDatabase Client(Func<string?> uid, DatabaseStore? store = null) =>
+        new(store ?? Store, new DatabaseOptions { MainThread = Main, Time = Clock, UserId = uid });
+
+    /// <summary>Lets the client finish what it can run now and delivers everything it posted.</summary>
+    public async Task Settle(RealtimeDatabase? db = null)
+    {
+        await (db ?? Db).WhenIdleAsync();
+        Main.RunPending();
+    }
+
+    /// <summary>Stores a whole tree as an operator would, past the rules.</summary>
+    public async Task Seed(string json, string path = "")
+    {
+        await Settle();
+        Store.AdminWrite(path, json);
+        await Settle();
+    }
+
+    public async Task<string?> Raw(string path) => (await Db.GetReference(path).GetValueAsync()).GetRawJsonValue();
+
+    public async ValueTask DisposeAsync()
+    {
+        await Db.DisposeAsync();
+        Store.Dispose();
+        _folder?.Dispose();
+    }
+}
+
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "rune-harbor-tests", Guid.NewGuid().ToString("n"));
+
+    public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
