@@ -1,0 +1,216 @@
+using System.Runtime.ExceptionServices;
+
+namespace RuneHarbor.Engine;
+
+/// <summary>
+/// Runs the game loop over one scene on one clock. The desktop program makes one on the system clock and
+/// calls <see cref="Step"/> once per displayed frame, drawing in <see cref="Render"/>; tests use
+/// <see cref="HeadlessHost"/> on a manual clock.
+/// <para>
+/// Game code is written against static faces (<see cref="Time"/>, <see cref="Random"/>,
+/// <see cref="GameObject.Find(string)"/>, <see cref="Log"/>, <see cref="GameClock"/>). They read
+/// <see cref="Current"/>: the host that is stepping on this thread, or else the host last made (or
+/// <see cref="MakeCurrent"/>d) in this async flow. So tests that each build their own host can run in
+/// parallel, and an <c>await</c> in a test body still sees the test's host.
+/// </para>
+/// </summary>
+public class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? stepping;
+    private static readonly AsyncLocal<EngineHost?> Ambient = new();
+
+    private bool disposed;
+
+    public EngineHost(TimeProvider timeProvider, EngineHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(timeProvider);
+        options ??= new EngineHostOptions();
+        Clock = new FrameClock(timeProvider) { maximumDeltaTime = options.MaximumDeltaTime };
+        Logger = options.Logger ?? new Logger(timeProvider);
+        Random = new RandomSource(options.RandomSeed ?? Environment.TickCount);
+        RethrowExceptions = options.RethrowExceptions ?? false;
+        MainThread = new MainThreadContext(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scene = new Scene(this);
+        Ambient.Value = this;
+    }
+
+    /// <summary>The host game code on this thread sees; see the class remarks.</summary>
+    /// <exception cref="InvalidOperationException">No host is current.</exception>
+    public static EngineHost Current => CurrentOrNull ?? throw new InvalidOperationException(
+        "No engine host is current. Make a HeadlessHost (tests) or an EngineHost first, or run inside one's frame.");
+
+    /// <summary>The current host, or null when there is none.</summary>
+    public static EngineHost? CurrentOrNull => stepping ?? Ambient.Value;
+
+    public Scene Scene { get; }
+    public FrameClock Clock { get; }
+    public Logger Logger { get; }
+    public RandomSource Random { get; }
+
+    /// <summary>The main-thread context that async continuations resume on.</summary>
+    public MainThreadContext MainThread { get; }
+
+    /// <summary>Where in the frame the host is now.</summary>
+    public FramePhase Phase { get; private set; }
+
+    /// <summary>See <see cref="EngineHostOptions.RethrowExceptions"/>.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Routines waiting to resume.</summary>
+    public int RunningRoutineCount => Routines.Count;
+
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>The last step of every frame: the desktop renderer draws the scene here. Headless, nobody listens.</summary>
+    public event Action<EngineHost>? Render;
+
+    /// <summary>Raised at the end of each frame's destroy phase, before <see cref="Render"/>.</summary>
+    public event Action<EngineHost>? FrameEnded;
+
+    /// <summary>Raised once when the host is disposed, before the scene is torn down.</summary>
+    public event Action<EngineHost>? Quitting;
+
+    /// <summary>Makes this the host the static faces use in the calling async flow.</summary>
+    public void MakeCurrent() => Ambient.Value = this;
+
+    /// <summary>
+    /// Binds this host and its main-thread context to the calling code until the scope is disposed:
+    /// for test code that calls game code between frames and awaits it.
+    /// </summary>
+    public IDisposable Enter() => new Scope(this);
+
+    /// <summary>Runs one frame, reading the clock for how much time has passed.</summary>
+    public virtual void Step() => RunFrame();
+
+    /// <summary>
+    /// One frame, in the order every component and test relies on:
+    /// <list type="number">
+    /// <item>clock: time, deltaTime and frameCount move on;</item>
+    /// <item>input: what the window fed since the last frame becomes this frame's input;</item>
+    /// <item>async: due game-clock delays complete; work posted to the main thread runs;</item>
+    /// <item>start: Start of components that became live since the last frame;</item>
+    /// <item>update: Update of every live component;</item>
+    /// <item>routines: due delayed calls, then routines whose wait is over;</item>
+    /// <item>late update: LateUpdate of every live component;</item>
+    /// <item>tweens advance;</item>
+    /// <item>end of frame: routines that yielded Wait.EndOfFrame resume;</item>
+    /// <item>destroy: objects and components destroyed during the frame are removed;</item>
+    /// <item>render: the <see cref="Render"/> event (desktop only).</item>
+    /// </list>
+    /// </summary>
+    protected void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (Phase != FramePhase.Idle) throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
+        var previousHost = stepping;
+        var previousContext = SynchronizationContext.Current;
+        stepping = this;
+        MainThread.mainThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Phase = FramePhase.Clock;
+            Clock.BeginFrame();
+
+            Phase = FramePhase.Input;
+            ProcessInput();
+
+            Phase = FramePhase.Async;
+            Clock.CompleteDueDelays();
+            MainThread.Drain();
+
+            Phase = FramePhase.Start;
+            Scene.RunStarts();
+
+            Phase = FramePhase.Update;
+            Scene.RunUpdates();
+
+            Phase = FramePhase.Routines;
+            Invokes.RunDue();
+            Routines.ResumeDue();
+
+            Phase = FramePhase.LateUpdate;
+            Scene.RunLateUpdates();
+
+            Phase = FramePhase.Tweens;
+            AdvanceTweens();
+
+            Phase = FramePhase.EndOfFrame;
+            Routines.ResumeEndOfFrame();
+
+            Phase = FramePhase.Destroy;
+            Scene.RunDestroys();
+            FrameEnded?.Invoke(this);
+
+            Phase = FramePhase.Render;
+            Render?.Invoke(this);
+        }
+        finally
+        {
+            Phase = FramePhase.Idle;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            stepping = previousHost;
+        }
+    }
+
+    /// <summary>The input phase; the input state latches what the host fed it.</summary>
+    private protected virtual void ProcessInput() { }
+
+    /// <summary>The tween phase.</summary>
+    private protected virtual void AdvanceTweens() { }
+
+    /// <summary>Objects that were just removed; owners of per-object state (tweens) forget them here.</summary>
+    internal virtual void OnDestroyed(List<GameObject> removed) { }
+
+    internal virtual void OnDestroyed(Component removed) { }
+
+    /// <summary>Logs an exception thrown by game code and, when asked to, rethrows it.</summary>
+    internal void ReportException(Exception exception, Component? context)
+    {
+        Logger.Exception(exception, context is null ? "Unhandled exception" : $"Unhandled exception in {context}");
+        if (RethrowExceptions) ExceptionDispatchInfo.Capture(exception).Throw();
+    }
+
+    /// <summary>Calls a life-cycle method, reporting what it throws.</summary>
+    internal void Call(Component component, Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { ReportException(e, component); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        Quitting?.Invoke(this);
+        using (Enter()) Scene.Clear();
+        disposed = true;
+        if (Ambient.Value == this) Ambient.Value = null;
+        GC.SuppressFinalize(this);
+    }
+
+    private sealed class Scope : IDisposable
+    {
+        private readonly EngineHost? previousStepping;
+        private readonly SynchronizationContext? previousContext;
+        private bool done;
+
+        public Scope(EngineHost host)
+        {
+            previousStepping = stepping;
+            previousContext = SynchronizationContext.Current;
+            stepping = host;
+            SynchronizationContext.SetSynchronizationContext(host.MainThread);
+        }
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            stepping = previousStepping;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+}
