@@ -21,14 +21,19 @@ internal static class DbJson
     /// Reads JSON text. null, {} and [] (also nested) are absence; arrays become children "0".."n-1".
     /// Throws <see cref="DatabaseException"/> for malformed JSON or a bad key.
     /// </summary>
-    public static DbNode? Parse(string json)
+    public static DbNode? Parse(string json) => Parse(json, trusted: false);
+
+    /// <summary>Reads JSON text that this program stored itself: keys are not checked again.</summary>
+    public static DbNode? ParseStored(string json) => Parse(json, trusted: true);
+
+    private static DbNode? Parse(string json, bool trusted)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = MaxDepth });
         try
         {
             if (!reader.Read()) throw Invalid("the text is empty");
-            var node = ReadValue(ref reader);
+            var node = ReadValue(ref reader, trusted);
             if (reader.Read()) throw Invalid("there is more text after the value");
             return node;
         }
@@ -41,7 +46,7 @@ internal static class DbJson
     private static DatabaseException Invalid(string why) =>
         new(DatabaseErrorCode.InvalidData, $"Malformed JSON: {why}");
 
-    private static DbNode? ReadValue(ref Utf8JsonReader reader)
+    private static DbNode? ReadValue(ref Utf8JsonReader reader, bool trusted)
     {
         switch (reader.TokenType)
         {
@@ -60,7 +65,7 @@ internal static class DbJson
                 var index = 0;
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    var value = ReadValue(ref reader);
+                    var value = ReadValue(ref reader, trusted);
                     children.Add(new(index.ToString(CultureInfo.InvariantCulture), value));
                     index++;
                 }
@@ -69,15 +74,18 @@ internal static class DbJson
             case JsonTokenType.StartObject:
             {
                 var children = new List<KeyValuePair<string, DbNode?>>();
-                var seen = new HashSet<string>(StringComparer.Ordinal);
+                var seen = trusted ? null : new HashSet<string>(StringComparer.Ordinal);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
                     var key = reader.GetString()!;
-                    var error = KeyRules.Check(key);
-                    if (error != null) throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Invalid key in JSON: {error}");
-                    if (!seen.Add(key)) throw Invalid($"the key \"{key}\" appears twice");
+                    if (seen != null)
+                    {
+                        var error = KeyRules.Check(key);
+                        if (error != null) throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Invalid key in JSON: {error}");
+                        if (!seen.Add(key)) throw Invalid($"the key \"{key}\" appears twice");
+                    }
                     reader.Read();
-                    children.Add(new(key, ReadValue(ref reader)));
+                    children.Add(new(key, ReadValue(ref reader, trusted)));
                 }
                 return DbBranch.From(children);
             }

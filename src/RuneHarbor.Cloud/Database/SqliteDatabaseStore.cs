@@ -1,17 +1,212 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
 namespace RuneHarbor.Cloud.Database;
 
-/// <summary>The embedded store: one SQLite file shared by every game process on the machine.</summary>
+/// <summary>
+/// The embedded store: one SQLite file (write-ahead log) that every game process on the machine shares. Each
+/// node two levels down (a player's <c>users/&lt;uid&gt;</c>, <c>leaders/&lt;uid&gt;</c>) is one row holding its
+/// subtree as JSON, so a read or write of a player touches one row; each request is one transaction, so a killed
+/// process never leaves half a record. The children named by the rules' <c>.indexOn</c> under a top-level node
+/// are kept in an index table that ordered, limited queries read. Other processes' commits are found by polling
+/// <c>PRAGMA data_version</c> and a table of changed paths.
+/// </summary>
 public sealed partial class SqliteDatabaseStore : DatabaseStore
 {
-    public SqliteDatabaseStore(string file, DatabaseRules? rules) : base(rules) => File = Path.GetFullPath(file);
+    private const int SchemaVersion = 1;
+    private const int ChangesKept = 10_000;
+    private const string TopParent = "";
+    private const string RootParent = "/";
 
-    public string File { get; }
+    private readonly string _originId = Guid.NewGuid().ToString("n");
+    private readonly Dictionary<string, List<DbPath>> _indexes = new(StringComparer.Ordinal);
+    private SqliteConnection? _connection;
+    private Commands? _commands;
+    private long _dataVersion;
+    private long _commits;
+    private bool _opened;
 
-    internal override void Open() => throw new NotImplementedException();
+    /// <summary>A store over <paramref name="file"/> (created, with its folder, when missing), checked against <paramref name="rules"/>.</summary>
+    public SqliteDatabaseStore(string file, DatabaseRules? rules) : base(rules) => FilePath = Path.GetFullPath(file);
 
-    internal override IStoreTransaction Begin(bool write, object origin) => throw new NotImplementedException();
+    public string FilePath { get; }
 
-    internal override IReadOnlyList<DbPath>? ChangesSince(ref long cursor, object origin) => throw new NotImplementedException();
+    internal override bool NeedsPolling => true;
 
-    internal override long CurrentCursor() => 0;
+    internal SqliteConnection Connection => _connection ?? throw new InvalidOperationException("The store is not open.");
+
+    internal override void Open()
+    {
+        if (_opened) throw new InvalidOperationException("This store is already open for a client; open another store on the same file instead.");
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+            _connection = new SqliteConnection(builder.ToString());
+            _connection.Open();
+            Execute("PRAGMA busy_timeout = 10000");
+            Execute("PRAGMA journal_mode = WAL");
+            // A commit is in the log once COMMIT returns, so a killed process keeps it; only a power cut may lose
+            // the last commits, never leave a record half written.
+            Execute("PRAGMA synchronous = NORMAL");
+            CreateSchema();
+            _commands = new Commands(_connection);
+            LoadIndexes();
+            _dataVersion = Scalar<long>("PRAGMA data_version");
+            _opened = true;
+        }
+        catch (SqliteException e)
+        {
+            _connection?.Dispose();
+            _connection = null;
+            throw new DatabaseException(DatabaseErrorCode.StoreFailure, $"The world database {FilePath} could not be opened: {e.Message}", e);
+        }
+    }
+
+    private void CreateSchema()
+    {
+        Execute("BEGIN IMMEDIATE");
+        try
+        {
+            var version = Scalar<long>("PRAGMA user_version");
+            if (version > SchemaVersion)
+                throw new DatabaseException(DatabaseErrorCode.StoreFailure,
+                    $"The world database {FilePath} was written by a newer version of the game (layout {version}); this one reads layout {SchemaVersion}.");
+            Execute("""
+                CREATE TABLE IF NOT EXISTS nodes (parent TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (parent, key)) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS child_index (parent TEXT NOT NULL, child TEXT NOT NULL, rank INTEGER NOT NULL, v NOT NULL, ks TEXT NOT NULL, key TEXT NOT NULL,
+                    PRIMARY KEY (parent, child, rank, v, ks)) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS indexes (parent TEXT NOT NULL, child TEXT NOT NULL, PRIMARY KEY (parent, child)) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS changes (seq INTEGER PRIMARY KEY AUTOINCREMENT, origin TEXT NOT NULL, path TEXT NOT NULL);
+                """);
+            Execute($"PRAGMA user_version = {SchemaVersion}");
+            if (Rules != null) SyncIndexes();
+            Execute("COMMIT");
+        }
+        catch
+        {
+            Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>Makes the index table hold exactly the indexes the rules ask for, building the new ones from the stored rows.</summary>
+    private void SyncIndexes()
+    {
+        var wanted = Rules!.AllTopLevelIndexes().Select(i => (i.TopKey, DbPath.Parse(i.Child, out _).ToString())).ToHashSet();
+        var present = new HashSet<(string, string)>();
+        using (var read = Command("SELECT parent, child FROM indexes"))
+        using (var reader = read.ExecuteReader())
+            while (reader.Read()) present.Add((reader.GetString(0), reader.GetString(1)));
+        foreach (var (parent, child) in present.Except(wanted))
+        {
+            using var drop = Command("DELETE FROM child_index WHERE parent = $p AND child = $c; DELETE FROM indexes WHERE parent = $p AND child = $c", ("$p", parent), ("$c", child));
+            drop.ExecuteNonQuery();
+        }
+        foreach (var (parent, child) in wanted.Except(present))
+        {
+            using (var add = Command("INSERT INTO indexes (parent, child) VALUES ($p, $c)", ("$p", parent), ("$c", child)))
+                add.ExecuteNonQuery();
+            var childPath = DbPath.Parse(child, out _);
+            var rows = new List<(string Key, DbNode? Value)>();
+            using (var scan = Command("SELECT key, value FROM nodes WHERE parent = $p", ("$p", parent)))
+            using (var reader = scan.ExecuteReader())
+                while (reader.Read()) rows.Add((reader.GetString(0), DbJson.ParseStored(reader.GetString(1))));
+            using var insert = new SqliteCommand(Commands.InsertIndexSql, _connection);
+            foreach (var (key, value) in rows)
+                if (value != null) Commands.BindIndex(insert, parent, child, key, value.Get(childPath)).ExecuteNonQuery();
+        }
+    }
+
+    private void LoadIndexes()
+    {
+        _indexes.Clear();
+        using var read = Command("SELECT parent, child FROM indexes");
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            var parent = reader.GetString(0);
+            if (!_indexes.TryGetValue(parent, out var list)) _indexes[parent] = list = [];
+            list.Add(DbPath.Parse(reader.GetString(1), out _));
+        }
+    }
+
+    internal override IStoreTransaction Begin(bool write, object origin)
+    {
+        if (_commands == null) throw new DatabaseException(DatabaseErrorCode.StoreFailure, "The world database is not open.");
+        return new Transaction(this, write);
+    }
+
+    internal override long CurrentCursor() => Scalar<long?>("SELECT max(seq) FROM changes") ?? 0;
+
+    internal override IReadOnlyList<DbPath>? ChangesSince(ref long cursor, object origin)
+    {
+        var version = Scalar<long>("PRAGMA data_version");
+        if (version == _dataVersion) return [];
+        _dataVersion = version;
+        var oldest = Scalar<long?>("SELECT min(seq) FROM changes");
+        if (oldest > cursor + 1 && cursor > 0)
+        {
+            cursor = CurrentCursor();
+            return null;
+        }
+        var paths = new List<DbPath>();
+        using var read = Command("SELECT seq, origin, path FROM changes WHERE seq > $c ORDER BY seq", ("$c", cursor));
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            cursor = reader.GetInt64(0);
+            if (reader.GetString(1) == _originId) continue;
+            var path = reader.GetString(2);
+            paths.Add(path == "/" ? DbPath.Root : DbPath.FromKeys(path.Split('/')));
+        }
+        return paths;
+    }
+
+    /// <summary>The plan SQLite chooses for the ordered query that the index serves: for the tests that show it uses the index.</summary>
+    internal IReadOnlyList<string> ExplainIndexedQuery(string parent, string child, QuerySpec spec)
+    {
+        using var command = _commands!.IndexQuery(parent, child, spec, explain: true);
+        using var reader = command.ExecuteReader();
+        var plan = new List<string>();
+        while (reader.Read()) plan.Add(reader.GetString(3));
+        return plan;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = new SqliteCommand(sql, _connection);
+        command.ExecuteNonQuery();
+    }
+
+    private T Scalar<T>(string sql)
+    {
+        using var command = new SqliteCommand(sql, _connection);
+        var value = command.ExecuteScalar();
+        if (value is null or DBNull) return default!;
+        var type = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        return (T)Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+    }
+
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = new SqliteCommand(sql, _connection);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        _commands?.Dispose();
+        _commands = null;
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    /// <summary>The sort key of a child key: integer keys first by number, then the rest by code point, as byte-ordered text.</summary>
+    internal static string KeySortText(string key) =>
+        KeyOrder.TryParseIndex(key, out var index)
+            ? "0" + ((long)index + 2147483648L).ToString("D10", CultureInfo.InvariantCulture)
+            : "1" + key;
 }

@@ -13,6 +13,8 @@ public class InvalidRequestTests
     [InlineData(StoreKind.Memory, "{\"a\":{\"x/y\":1}}", "Invalid key")]
     [InlineData(StoreKind.Memory, "NaN", "Malformed JSON")]
     [InlineData(StoreKind.Memory, "", "Malformed JSON")]
+    [InlineData(StoreKind.Sqlite, "{\"a\":", "Malformed JSON")]
+    [InlineData(StoreKind.Sqlite, "{\"$a\":1}", "Invalid key")]
     public void Malformed_JSON_fails_the_write_and_changes_nothing(StoreKind kind, string json, string message) => MainThread.Run(async main =>
     {
         await using var h = new Harness(main, kind);

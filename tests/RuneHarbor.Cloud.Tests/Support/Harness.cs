@@ -21,7 +21,7 @@ public sealed class Harness : IAsyncDisposable
     }
 
     /// <summary>The store kinds every behaviour of the client is shown on.</summary>
-    public static IReadOnlyList<StoreKind> Kinds { get; } = [StoreKind.Memory];
+    public static IReadOnlyList<StoreKind> Kinds { get; } = [StoreKind.Memory, StoreKind.Sqlite];
 
     public static TheoryData<StoreKind> KindRows() => new(Kinds);
 

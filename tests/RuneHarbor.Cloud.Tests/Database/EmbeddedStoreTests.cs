@@ -1,0 +1,113 @@
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Cloud.Tests.Support;
+
+namespace RuneHarbor.Cloud.Tests.Database;
+
+public class EmbeddedStoreTests
+{
+    private static readonly DatabaseRules LeaderIndex = DatabaseRules.Parse("""
+        {"rules": {".read": true, ".write": true, "leaders": {".indexOn": ["tickets"]}}}
+        """);
+
+    [Fact]
+    public void What_was_written_is_there_after_the_file_is_opened_again() => MainThread.Run(async main =>
+    {
+        using var folder = new TempFolder();
+        var file = folder.Combine("world.db");
+        await using (var h = new Harness(main, StoreKind.Sqlite, file: file))
+        {
+            await h.Root.Child("users/me").SetRawJsonValueAsync("""{"gold":10,"buildings":[{"level":1}]}""");
+            await h.Root.Child("users/me/buildings/0/level").SetValueAsync(2);
+        }
+        await using var again = new Harness(main, StoreKind.Sqlite, file: file);
+
+        Assert.Equal("""{"buildings":[{"level":2}],"gold":10}""", await again.Raw("users/me"));
+    });
+
+    [Fact]
+    public void A_change_written_by_another_process_reaches_listeners_within_two_frames() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, StoreKind.Sqlite);
+        using var otherStore = new SqliteDatabaseStore(h.File!, null);
+        await using var other = h.Client(() => "raider", otherStore);
+        await h.Root.Child("users/me/shields").SetValueAsync(1);
+        var seen = new List<string>();
+        h.Root.Child("users/me").ChildChanged += (_, e) => seen.Add($"{e.Snapshot!.Key}={e.Snapshot.GetRawJsonValue()}");
+        await h.Settle();
+
+        await other.RootReference.Child("users/me/shields").SetValueAsync(0);
+        await h.Settle();
+        Assert.Empty(seen);
+        h.Clock.Advance(TimeSpan.FromSeconds(2 / 60.0));
+        await h.Settle();
+
+        Assert.Equal(["shields=0"], seen);
+    });
+
+    [Fact]
+    public void The_leaderboard_query_reads_the_index_without_sorting() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, StoreKind.Sqlite, LeaderIndex);
+        await h.Settle();
+        var store = (SqliteDatabaseStore)h.Store;
+        var top = new QuerySpec { Order = QueryOrder.Child, ChildPath = DbPath.FromKeys("tickets"), LimitLast = 25 };
+        var ranged = top with { Start = new QueryBound(DbLeaf.Of(10), "abc"), End = new QueryBound(DbLeaf.Of(99), null) };
+
+        foreach (var spec in new[] { top, ranged, top with { LimitLast = null, LimitFirst = 3 } })
+        {
+            var plan = string.Join(" | ", store.ExplainIndexedQuery("leaders", "tickets", spec));
+            Assert.Contains("child_index USING PRIMARY KEY (parent=? AND child=?", plan);
+            Assert.DoesNotContain("TEMP B-TREE", plan);
+            Assert.DoesNotContain("SCAN", plan);
+        }
+    });
+
+    [Fact]
+    public void An_index_named_by_the_rules_later_is_built_from_the_stored_rows_and_kept_by_writes() => MainThread.Run(async main =>
+    {
+        using var folder = new TempFolder();
+        var file = folder.Combine("world.db");
+        await using (var before = new Harness(main, StoreKind.Sqlite, file: file))
+            await before.Seed("""{"a":{"tickets":5},"b":{"tickets":1},"c":{"tickets":3},"d":{"gold":1}}""", "leaders");
+        await using var h = new Harness(main, StoreKind.Sqlite, LeaderIndex, file: file);
+        var top = h.Root.Child("leaders").OrderByChild("tickets").LimitToLast(2);
+
+        Assert.Equal("c a", Keys(await top.GetValueAsync()));
+        await h.Root.Child("leaders/b/tickets").SetValueAsync(9);
+        await h.Root.Child("leaders/a").RemoveValueAsync();
+        await h.Root.Child("leaders/e").SetRawJsonValueAsync("""{"tickets":4}""");
+        Assert.Equal("e b", Keys(await top.GetValueAsync()));
+        Assert.Equal("d c e b", Keys(await h.Root.Child("leaders").OrderByChild("tickets").GetValueAsync()));
+    });
+
+    private static string Keys(DataSnapshot snapshot) => string.Join(" ", snapshot.Children.Select(c => c.Key));
+
+    [Fact]
+    public void A_file_that_is_not_a_database_fails_every_request_with_a_clear_error() => MainThread.Run(async main =>
+    {
+        using var folder = new TempFolder();
+        var file = folder.Combine("world.db");
+        File.WriteAllText(file, "these are not the pages of a database, but they are long enough to look like a header of one...");
+        await using var h = new Harness(main, StoreKind.Sqlite, file: file);
+
+        var error = await Assert.ThrowsAsync<DatabaseException>(() => h.Root.Child("users/me").GetValueAsync());
+
+        Assert.Equal(DatabaseErrorCode.StoreFailure, error.Code);
+        Assert.Contains(file, error.Message);
+        Assert.False(h.Db.IsConnected);
+    });
+
+    [Fact]
+    public void Writing_at_the_top_levels_replaces_the_rows_below() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, StoreKind.Sqlite);
+        await h.Root.SetRawJsonValueAsync("""{"users":{"a":{"gold":1},"b":{"gold":2}},"version":3}""");
+        await h.Root.Child("users").SetRawJsonValueAsync("""{"c":{"gold":3}}""");
+        await h.Root.Child("version/major").SetValueAsync(1);
+
+        Assert.Equal("""{"users":{"c":{"gold":3}},"version":{"major":1}}""", await h.Raw(""));
+        await h.Root.Child("users").SetValueAsync("closed");
+        Assert.Equal("""{"users":"closed","version":{"major":1}}""", await h.Raw(""));
+        Assert.Equal(["users", "version"], await h.Root.GetShallowKeysAsync());
+    });
+}
