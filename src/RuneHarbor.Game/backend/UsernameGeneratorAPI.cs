@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Backend;
 
@@ -7,13 +8,13 @@ namespace RuneHarbor.Game.Backend;
 /// Makes display names of words and digits, such as SniperGhost47, on the device: a new guest's user name and the
 /// names of generated opponents. The last name made is kept in <see cref="generatedUsername"/>.
 /// </summary>
-public sealed class UsernameGeneratorAPI
+public sealed class UsernameGeneratorAPI : Component
 {
     /// <summary>Names are at most this long.</summary>
     public const int MaxLength = 12;
 
     /// <summary>The random source of every name; tests replace it with a scripted one.</summary>
-    public static Random random { get; set; } = new();
+    public static System.Random random { get; set; } = new();
 
     public static readonly IReadOnlyList<string> words =
     [
@@ -59,4 +60,7 @@ public sealed class UsernameGeneratorAPI
     }
 
     public string? GetGeneratedUsername() => generatedUsername;
+
+    /// <summary>Makes a name at the first frame, so that one exists early.</summary>
+    protected override void Start() => StartRoutine(GenerateUsernameUsingAPI());
 }

@@ -1,16 +1,155 @@
-using System.Diagnostics;
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using RuneHarbor.Engine;
+using RuneHarbor.Services.WorldTime;
 
 namespace RuneHarbor.Game.Backend;
 
-/// <summary>The world-time clock: the device's local time until the world time is fetched.</summary>
-public sealed class WorldTimeAPI
+/// <summary>
+/// The game's clock for every time that is stored or compared across runs (energy, offers, the daily reward,
+/// raid records). At its first frame it asks the world-time service once for the UTC time and from then on
+/// advances that time with the engine's real-time counter, so changing the device clock does not move the
+/// game's timers. Until the answer arrives, and when the request fails or times out, it runs on the device's
+/// local time. Its state is static, so the whole game reads one clock.
+/// </summary>
+public sealed partial class WorldTimeAPI : Component
 {
-    private static readonly Stopwatch SinceFirstUse = Stopwatch.StartNew();
+    /// <summary>The request's path and query after the service's host, which is a setting.</summary>
+    public const string API_URL = HttpWorldTimeService.Path;
 
+    /// <summary>The world time has been fetched and parsed.</summary>
     public static bool isTimeLoaded;
-    public static bool isRaisingError;
-    public static DateTime currentDateTime = DateTime.Now;
 
-    /// <summary>The clock's base value plus the real time since it was taken.</summary>
-    public static DateTime GetCurrentDateTime() => currentDateTime.AddMilliseconds(Math.Round(SinceFirstUse.Elapsed.TotalMilliseconds));
+    /// <summary>The request failed with a connection or protocol error, or got no answer in time.</summary>
+    public static bool isRaisingError;
+
+    /// <summary>The clock's base: the device's local time when the clock was set up, replaced by the fetched UTC time.</summary>
+    public static DateTime currentDateTime;
+
+    // Real-time seconds at which currentDateTime was true: set with it, so the clock starts at the base value
+    // and not ahead by the time the request took.
+    private static double anchorRealtime;
+
+    /// <summary>The world-time service; the embedded system-clock service when none is set.</summary>
+    public IWorldTimeService? worldTimeService;
+
+    /// <summary>Seconds of real time the request may take before the clock gives up and stays local.</summary>
+    public float requestTimeout = 10f;
+
+    static WorldTimeAPI() => ResetStatics();
+
+    /// <summary>Back to the local state: the device's local time now, nothing fetched, no error.</summary>
+    public static void ResetStatics()
+    {
+        isTimeLoaded = false;
+        isRaisingError = false;
+        currentDateTime = SystemClock.GetUtcNow().LocalDateTime;
+        anchorRealtime = Realtime;
+    }
+
+    /// <summary>The clock's base plus the real time since it was set, to the nearest millisecond. Never blocks or fails.</summary>
+    public static DateTime GetCurrentDateTime() => currentDateTime.AddMilliseconds(Math.Round((Realtime - anchorRealtime) * 1000));
+
+    protected override void Start() => StartRoutine(FetchWorldTime());
+
+    private IEnumerator FetchWorldTime()
+    {
+        var service = worldTimeService ?? new LocalWorldTimeService(SystemClock);
+        using var cancellation = new CancellationTokenSource();
+        var request = service.RequestCurrentTimeAsync(cancellation.Token);
+        var deadline = Realtime + requestTimeout;
+        if (!request.IsCompleted) yield return Wait.Until(() => request.IsCompleted || Realtime >= deadline);
+
+        if (!request.IsCompleted)
+        {
+            cancellation.Cancel();
+            isRaisingError = true;
+            Log.Warning($"The world-time service did not answer within {requestTimeout.ToString(CultureInfo.InvariantCulture)} s; the clock stays on local time.");
+            yield break;
+        }
+
+        if (!request.IsCompletedSuccessfully || request.Result.Outcome != WorldTimeOutcome.Success)
+        {
+            isRaisingError = true;
+            Log.Warning("The world-time request failed: " + (request.IsCompletedSuccessfully ? Describe(request.Result) : request.Exception?.GetBaseException().Message ?? "cancelled"));
+            yield break;
+        }
+
+        if (ParseWorldTime(request.Result.Text) is not { } worldTime)
+        {
+            Log.Warning("The world-time service answered without a date and time; the clock stays on local time.");
+            yield break;
+        }
+
+        currentDateTime = worldTime;
+        anchorRealtime = Realtime;
+        isTimeLoaded = true;
+    }
+
+    /// <summary>
+    /// The UTC wall time of a reply: the ISO date at the start of its "dateTime" and the first time of day in it,
+    /// without the fraction of the second or any zone; null when the reply holds no such date and time.
+    /// </summary>
+    internal static DateTime? ParseWorldTime(string replyText)
+    {
+        string? dateTime;
+        try
+        {
+            dateTime = RecordJson.Deserialize<TimeData>(replyText)?.dateTime;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        if (dateTime is null) return null;
+        var date = DatePattern().Match(dateTime);
+        var time = TimePattern().Match(dateTime);
+        if (!date.Success || !time.Success) return null;
+
+        var joined = string.Format(CultureInfo.InvariantCulture, "{0} {1}", date.Value, time.Value);
+        return DateTime.TryParseExact(joined, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed)
+            ? parsed
+            : null;
+    }
+
+    private static string Describe(WorldTimeReply reply) =>
+        reply.Outcome == WorldTimeOutcome.ProtocolError ? $"status {reply.StatusCode}" : reply.Text;
+
+    // The host's clock when one runs (the manual clock in tests), else the system's.
+    private static TimeProvider SystemClock => EngineHost.CurrentOrNull?.Clock.Provider ?? TimeProvider.System;
+
+    private static double Realtime => EngineHost.CurrentOrNull?.Clock.realtimeSinceStartup ?? Environment.TickCount64 / 1000.0;
+
+    [GeneratedRegex("^[0-9]{4}-[0-9]{2}-[0-9]{2}")]
+    private static partial Regex DatePattern();
+
+    [GeneratedRegex("[0-9]{2}:[0-9]{2}:[0-9]{2}")]
+    private static partial Regex TimePattern();
+
+    /// <summary>The one field of the service's reply that the clock reads.</summary>
+    public sealed class TimeData
+    {
+        public string? dateTime;
+    }
+
+    /// <summary>The whole reply of the world-time service, as it arrives.</summary>
+    public sealed class CurrentTime
+    {
+        public int year;
+        public int month;
+        public int day;
+        public int hour;
+        public int minute;
+        public int seconds;
+        public int milliSeconds;
+        public string? dateTime;
+        public string? date;
+        public string? time;
+        public string? timeZone;
+        public string? dayOfWeek;
+        public bool dstActive;
+    }
 }

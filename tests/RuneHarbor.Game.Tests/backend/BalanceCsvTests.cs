@@ -1,3 +1,4 @@
+using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Tests.Backend;
@@ -23,21 +24,23 @@ public class BalanceCsvTests
     }
 }
 
-public class BalanceTablesTests
+public class BalanceTablesTests : IDisposable
 {
-    private static GameBalanceManager Manager(string factor = "t\n,Attack\n,1\n", string miniGames = "t,Attack,\n,Victory,\nx\n1,10,gold\n",
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private GameBalanceManager Manager(string factor = "t\n,Attack\n,1\n", string miniGames = "t,Attack,\n,Victory,\nx\n1,10,gold\n",
                                               string packs = "t,Coins,,\nx\n1,1,2,3\n")
     {
-        var manager = new GameBalanceManager
-        {
-            cardsRewardTextAsset = packs,
-            cardsFactorTextAsset = factor,
-            cardsUpgradeTextAsset = factor,
-            fortuneRewardTextAsset = packs,
-            miniGamesRewardTextAsset = miniGames,
-            buildingUpgradeValueTextAsset = "t\nx\n",
-        };
-        manager.Start();
+        var manager = new GameObject("Balance").AddComponent<GameBalanceManager>();
+        manager.cardsRewardTextAsset = packs;
+        manager.cardsFactorTextAsset = factor;
+        manager.cardsUpgradeTextAsset = factor;
+        manager.fortuneRewardTextAsset = packs;
+        manager.miniGamesRewardTextAsset = miniGames;
+        manager.buildingUpgradeValueTextAsset = "t\nx\n";
+        _host.Step();
         return manager;
     }
 
@@ -68,18 +71,11 @@ public class BalanceTablesTests
     public void An_unknown_key_or_level_gives_zero_and_an_error(string key, int level)
     {
         var manager = Manager(factor: AttackFactors);
-        var logged = new List<string>();
-        BackendLog.Logged += logged.Add;
-        try
-        {
-            Assert.Equal(0f, manager.GetFactor(key, level));
-        }
-        finally
-        {
-            BackendLog.Logged -= logged.Add;
-        }
+        var logged = new List<LogMessage>();
+        _host.Logger.MessageLogged += logged.Add;
 
-        Assert.Contains(logged, line => line.Contains(key));
+        Assert.Equal(0f, manager.GetFactor(key, level));
+        Assert.Contains(logged, line => line.level == LogLevel.Error && line.text.Contains(key));
     }
 
     [Theory]

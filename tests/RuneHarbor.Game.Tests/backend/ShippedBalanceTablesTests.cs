@@ -1,17 +1,23 @@
+using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Tests.Backend;
 
 /// <summary>The balance tables the game ships answer every lookup the game makes, on a rising curve.</summary>
-public class ShippedBalanceTablesTests
+public class ShippedBalanceTablesTests : IDisposable
 {
     private const int Islands = 7;
 
-    private static GameBalanceManager Shipped()
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private GameBalanceManager Shipped()
     {
-        var manager = new GameBalanceManager();
+        var manager = new GameObject("Balance").AddComponent<GameBalanceManager>();
         manager.ReadTextAssets(Path.Combine(AppContext.BaseDirectory, "content", "balance"));
-        manager.Start();
+        _host.Step();
+        Assert.Same(manager, GameBalanceManager.Instance);
         return manager;
     }
 

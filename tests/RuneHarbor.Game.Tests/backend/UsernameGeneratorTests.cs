@@ -1,4 +1,6 @@
+using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using Random = System.Random;
 
 namespace RuneHarbor.Game.Tests.Backend;
 
@@ -69,5 +71,15 @@ public class UsernameGeneratorTests : IDisposable
         Assert.Null(routine.Current);
         Assert.Equal("NinjaMaster4", generator.GetGeneratedUsername());
         Assert.False(routine.MoveNext());
+    }
+
+    [Fact]
+    public void The_generator_makes_a_name_at_its_first_frame()
+    {
+        using var host = new HeadlessHost();
+        UsernameGeneratorAPI.generatedUsername = null;
+        new GameObject("Names").AddComponent<UsernameGeneratorAPI>();
+        host.Step();
+        Assert.InRange(UsernameGeneratorAPI.generatedUsername!.Length, 4, UsernameGeneratorAPI.MaxLength);
     }
 }

@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Text;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Backend;
 
 /// <summary>
 /// Splits the balance tables into rows and cells and reads them into reward packs, factor lists and reward
 /// columns. Numbers are read in the invariant culture, so the player's language never changes a balance value.
+/// It keeps no state.
 /// </summary>
-public sealed class GameBalanceLoader
+public sealed class GameBalanceLoader : Component
 {
     private const int MinimumIdLength = 3;
 
@@ -91,7 +93,7 @@ public sealed class GameBalanceLoader
         {
             if (keys[c].Contains("Coins", StringComparison.Ordinal))
             {
-                BackendLog.Debug($"Balance key \"{keys[c]}\" is read as \"Coins\"");
+                Log.Debug($"Balance key \"{keys[c]}\" is read as \"Coins\"");
                 keys[c] = "Coins";
             }
 

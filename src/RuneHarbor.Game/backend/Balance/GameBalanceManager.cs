@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Backend;
 
@@ -7,12 +8,13 @@ namespace RuneHarbor.Game.Backend;
 /// The only source of balance numbers: parses the six balance tables once, at its first frame, and answers
 /// lookups by key and level. Lookups are valid from then on.
 /// </summary>
-public sealed class GameBalanceManager
+public sealed class GameBalanceManager : Component
 {
     /// <summary>The one manager.</summary>
     public static GameBalanceManager? Instance { get; private set; }
 
-    public GameBalanceLoader loader = new();
+    /// <summary>The parser; one is added beside the manager when none is set.</summary>
+    public GameBalanceLoader? loader;
 
     public string? cardsRewardTextAsset;
     public string? cardsFactorTextAsset;
@@ -35,7 +37,12 @@ public sealed class GameBalanceManager
     public Dictionary<string, List<float>> cardsUpgrade = [];
     public Dictionary<string, Dictionary<int, List<int>>> buildingUpgradeValue = [];
 
-    public GameBalanceManager() => Instance = this;
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
     /// <summary>Sets the six table texts from the content folder's balance tables in <paramref name="balanceFolder"/>.</summary>
     /// <exception cref="FileNotFoundException">A table is missing.</exception>
@@ -51,8 +58,9 @@ public sealed class GameBalanceManager
     }
 
     /// <summary>Parses the six tables, in the order the game reads them.</summary>
-    public void Start()
+    protected override void Start()
     {
+        loader ??= gameObject.AddComponent<GameBalanceLoader>();
         cardsRewardData = Split(cardsRewardTextAsset, nameof(cardsRewardTextAsset));
         cardsReward = loader.ParsePack(cardsRewardData, firstDataRow: 2, firstDataColumn: 2, firstIdColumn: 2);
         cardsFactorData = Split(cardsFactorTextAsset, nameof(cardsFactorTextAsset));
@@ -68,7 +76,7 @@ public sealed class GameBalanceManager
 
         foreach (var pack in cardsReward)
         {
-            BackendLog.Debug("ID: " + pack.Id + " " + "First: " + Values(pack.FirstPack) + " :: " + "Second: " + Values(pack.SecondPack)
+            Log.Debug("ID: " + pack.Id + " " + "First: " + Values(pack.FirstPack) + " :: " + "Second: " + Values(pack.SecondPack)
                              + " :: " + "Third: " + Values(pack.ThirdPack));
         }
     }
@@ -78,13 +86,13 @@ public sealed class GameBalanceManager
     {
         if (!cardsFactor.TryGetValue(key, out var factors))
         {
-            BackendLog.Error($"No card factor for \"{key}\"");
+            Log.Error($"No card factor for \"{key}\"");
             return 0;
         }
 
         if (level <= 0 || level - 1 >= factors.Count)
         {
-            BackendLog.Error($"No card factor for \"{key}\" at level {level}: the table has {factors.Count} levels");
+            Log.Error($"No card factor for \"{key}\" at level {level}: the table has {factors.Count} levels");
             return 0;
         }
 
@@ -96,7 +104,7 @@ public sealed class GameBalanceManager
     {
         foreach (var pack in fortuneReward)
         {
-            BackendLog.Debug("Key: " + key + " ID: " + pack.Id);
+            Log.Debug("Key: " + key + " ID: " + pack.Id);
             if (pack.Id == key) return MathF.Truncate(pack.Get(packsLevel, level - 1));
         }
 
@@ -121,12 +129,12 @@ public sealed class GameBalanceManager
     /// <summary>The card upgrade value <paramref name="key"/> at <paramref name="level"/>, when the table has a "Coins" column; else 0.</summary>
     public float GetCardsUpgrade(string key, int level)
     {
-        BackendLog.Debug(string.Format(CultureInfo.InvariantCulture, "Key: {0} Level: {1}", key, level));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Key: {0} Level: {1}", key, level));
         return cardsUpgrade.ContainsKey("Coins") && cardsUpgrade.TryGetValue(key, out var values) && level >= 0 && level < values.Count ? values[level] : 0;
     }
 
     private string[][] Split(string? text, string field) =>
-        loader.ParseCsv(text ?? throw new InvalidOperationException($"The balance table {field} is not set."));
+        loader!.ParseCsv(text ?? throw new InvalidOperationException($"The balance table {field} is not set."));
 
     private static string Values(List<float> values)
     {
