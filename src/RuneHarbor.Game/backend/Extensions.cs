@@ -2,11 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Backend;
 
-/// <summary>Number formatting for prices and scores, digit filtering, rounding to a step, and copying by name.</summary>
-public static partial class Extensions
+/// <summary>Number formatting for prices and scores, digit filtering, rounding to a step, copying by name, component tests.</summary>
+public static class Extensions
 {
     private static readonly CultureInfo UnitedStates = CultureInfo.GetCultureInfo("en-US");
 
@@ -72,6 +73,10 @@ public static partial class Extensions
                 to.SetValue(target, Detached(field.GetValue(source)));
         }
     }
+
+    /// <summary>Whether <paramref name="gameObject"/> exists and carries a component of type <typeparamref name="T"/>.</summary>
+    public static bool HasComponent<T>(this GameObject? gameObject) where T : class =>
+        gameObject is { isDestroyed: false } && gameObject.GetComponent<T>() is not null;
 
     private static string DigitsOf(string s)
     {
