@@ -25,6 +25,12 @@ public sealed partial class WorldTimeAPI : Component
     /// <summary>The request failed with a connection or protocol error, or got no answer in time.</summary>
     public static bool isRaisingError;
 
+    /// <summary>
+    /// The request has ended, one way or another: fetched, failed, timed out, or answered without a usable time
+    /// (which leaves both other flags unset). Start-up waits for it before it reads the clock's state.
+    /// </summary>
+    public static bool isRequestFinished;
+
     /// <summary>The clock's base: the device's local time when the clock was set up, replaced by the fetched UTC time.</summary>
     public static DateTime currentDateTime;
 
@@ -45,6 +51,7 @@ public sealed partial class WorldTimeAPI : Component
     {
         isTimeLoaded = false;
         isRaisingError = false;
+        isRequestFinished = false;
         currentDateTime = SystemClock.GetUtcNow().LocalDateTime;
         anchorRealtime = Realtime;
     }
@@ -55,6 +62,18 @@ public sealed partial class WorldTimeAPI : Component
     protected override void Start() => StartRoutine(FetchWorldTime());
 
     private IEnumerator FetchWorldTime()
+    {
+        try
+        {
+            yield return RequestWorldTime();
+        }
+        finally
+        {
+            isRequestFinished = true;
+        }
+    }
+
+    private IEnumerator RequestWorldTime()
     {
         var service = worldTimeService ?? new LocalWorldTimeService(SystemClock);
         using var cancellation = new CancellationTokenSource();

@@ -56,7 +56,7 @@ public class WorldTimeClockTests : IDisposable
         _host.Step();
         var answeredAt = Realtime;
 
-        Assert.True(WorldTimeAPI.isTimeLoaded);
+        Assert.True(WorldTimeAPI.isTimeLoaded && WorldTimeAPI.isRequestFinished);
         Assert.False(WorldTimeAPI.isRaisingError);
         Assert.Equal(new DateTime(2024, 5, 1, 12, 30, 5), WorldTimeAPI.GetCurrentDateTime());
         Assert.Equal(DateTimeKind.Unspecified, WorldTimeAPI.GetCurrentDateTime().Kind);
@@ -103,6 +103,7 @@ public class WorldTimeClockTests : IDisposable
 
         Assert.False(WorldTimeAPI.isRaisingError);
         Assert.False(WorldTimeAPI.isTimeLoaded);
+        Assert.True(WorldTimeAPI.isRequestFinished);
         Assert.Equal(DateTimeKind.Local, WorldTimeAPI.GetCurrentDateTime().Kind);
     }
 
@@ -112,9 +113,11 @@ public class WorldTimeClockTests : IDisposable
         var requestedAt = Realtime;
         _host.RunUntil(() => Realtime >= requestedAt + _clock.requestTimeout - 0.05);
         Assert.False(WorldTimeAPI.isRaisingError);
+        Assert.False(WorldTimeAPI.isRequestFinished);
 
         _host.RunFor(0.1);
         Assert.True(WorldTimeAPI.isRaisingError);
+        Assert.True(WorldTimeAPI.isRequestFinished);
         Assert.False(WorldTimeAPI.isTimeLoaded);
         Assert.True(_service.WasCancelled);
         Assert.Equal(DateTimeKind.Local, WorldTimeAPI.GetCurrentDateTime().Kind);
@@ -144,7 +147,7 @@ public class EmbeddedWorldTimeTests
             new GameObject("World Time").AddComponent<WorldTimeAPI>();
             host.Step();
 
-            Assert.True(WorldTimeAPI.isTimeLoaded);
+            Assert.True(WorldTimeAPI.isTimeLoaded && WorldTimeAPI.isRequestFinished);
             Assert.Equal(new DateTime(2025, 6, 1, 9, 15, 0), WorldTimeAPI.GetCurrentDateTime());
             host.Step(60.0);
             Assert.Equal(new DateTime(2025, 6, 1, 9, 16, 0), WorldTimeAPI.GetCurrentDateTime());
