@@ -77,7 +77,7 @@ public sealed partial class WorldTimeAPI : Component
     {
         var service = worldTimeService ?? new LocalWorldTimeService(SystemClock);
         using var cancellation = new CancellationTokenSource();
-        var request = service.RequestCurrentTimeAsync(cancellation.Token);
+        var request = Send(service, cancellation.Token);
         var deadline = Realtime + requestTimeout;
         if (!request.IsCompleted) yield return Wait.Until(() => request.IsCompleted || Realtime >= deadline);
 
@@ -132,6 +132,18 @@ public sealed partial class WorldTimeAPI : Component
         return DateTime.TryParseExact(joined, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed)
             ? parsed
             : null;
+    }
+
+    private static Task<WorldTimeReply> Send(IWorldTimeService service, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return service.RequestCurrentTimeAsync(cancellationToken);
+        }
+        catch (Exception fault)
+        {
+            return Task.FromException<WorldTimeReply>(fault);
+        }
     }
 
     private static string Describe(WorldTimeReply reply) =>

@@ -137,6 +137,24 @@ public class WorldTimeClockTests : IDisposable
 
 public class EmbeddedWorldTimeTests
 {
+    private sealed class BrokenService : IWorldTimeService
+    {
+        public Task<WorldTimeReply> RequestCurrentTimeAsync(CancellationToken cancellationToken = default) =>
+            throw new InvalidOperationException("no network stack");
+    }
+
+    [Fact]
+    public void A_service_that_throws_counts_as_a_failed_request()
+    {
+        using var host = new HeadlessHost();
+        WorldTimeAPI.ResetStatics();
+        new GameObject("World Time").AddComponent<WorldTimeAPI>().worldTimeService = new BrokenService();
+        host.Step();
+
+        Assert.True(WorldTimeAPI.isRaisingError && WorldTimeAPI.isRequestFinished);
+        WorldTimeAPI.ResetStatics();
+    }
+
     [Fact]
     public void Without_a_web_service_the_clock_takes_the_system_utc_time_at_once()
     {
