@@ -33,6 +33,7 @@ public class EngineHost : IDisposable
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scene = new Scene(this);
+        Tweens = new TweenManager(this);
         Ambient.Value = this;
     }
 
@@ -57,6 +58,9 @@ public class EngineHost : IDisposable
 
     /// <summary>See <see cref="EngineHostOptions.RethrowExceptions"/>.</summary>
     public bool RethrowExceptions { get; set; }
+
+    /// <summary>The running tweens.</summary>
+    public TweenManager Tweens { get; }
 
     /// <summary>Routines waiting to resume.</summary>
     public int RunningRoutineCount => Routines.Count;
@@ -136,7 +140,7 @@ public class EngineHost : IDisposable
             Scene.RunLateUpdates();
 
             Phase = FramePhase.Tweens;
-            AdvanceTweens();
+            Tweens.Advance();
 
             Phase = FramePhase.EndOfFrame;
             Routines.ResumeEndOfFrame();
@@ -159,13 +163,10 @@ public class EngineHost : IDisposable
     /// <summary>The input phase; the input state latches what the host fed it.</summary>
     private protected virtual void ProcessInput() { }
 
-    /// <summary>The tween phase.</summary>
-    private protected virtual void AdvanceTweens() { }
-
     /// <summary>Objects that were just removed; owners of per-object state (tweens) forget them here.</summary>
-    internal virtual void OnDestroyed(List<GameObject> removed) { }
+    internal void OnDestroyed(List<GameObject> removed) => Tweens.KillTargetsOf(removed);
 
-    internal virtual void OnDestroyed(Component removed) { }
+    internal void OnDestroyed(Component removed) => Tweens.KillTargetsOf(removed);
 
     /// <summary>Logs an exception thrown by game code and, when asked to, rethrows it.</summary>
     internal void ReportException(Exception exception, Component? context)

@@ -8,7 +8,7 @@ internal sealed class InvokeScheduler(EngineHost host)
         public required Component owner;
         public required Action method;
         public required string name;
-        public double due;
+        public long due;
         public float repeatRate;
         public bool cancelled;
     }
@@ -18,7 +18,7 @@ internal sealed class InvokeScheduler(EngineHost host)
     public void Add(Component owner, Action method, string name, float delay, float repeatRate)
     {
         if (owner.isDestroyed) return;
-        entries.Add(new Entry { owner = owner, method = method, name = name, due = host.Clock.time + Math.Max(0f, delay), repeatRate = repeatRate });
+        entries.Add(new Entry { owner = owner, method = method, name = name, due = host.Clock.TimeTicks + FrameClock.ToTicks(Math.Max(0f, delay)), repeatRate = repeatRate });
     }
 
     public void Cancel(Component owner, string? name)
@@ -38,14 +38,14 @@ internal sealed class InvokeScheduler(EngineHost host)
     public void RunDue()
     {
         if (entries.Count == 0) return;
-        double now = host.Clock.time;
+        long now = host.Clock.TimeTicks;
         int count = entries.Count;
         for (int i = 0; i < count; i++)
         {
             var e = entries[i];
             while (!e.cancelled && e.due <= now)
             {
-                if (e.repeatRate > 0f) e.due += e.repeatRate;
+                if (e.repeatRate > 0f) e.due += Math.Max(1, FrameClock.ToTicks(e.repeatRate));
                 else e.cancelled = true;
                 try { e.method(); }
                 catch (Exception ex) { host.ReportException(ex, e.owner); }

@@ -15,7 +15,7 @@ public sealed class Routine
     internal readonly IEnumerator root;
     internal WaitKind wait;
     internal int resumeFrame;
-    internal double resumeAt;
+    internal long resumeAt;
     internal WaitForCondition? condition;
     internal Task? task;
     internal Routine? awaited;

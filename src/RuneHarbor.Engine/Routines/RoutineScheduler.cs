@@ -29,8 +29,8 @@ internal sealed class RoutineScheduler(EngineHost host)
             bool due = r.wait switch
             {
                 Routine.WaitKind.NextFrame => frame >= r.resumeFrame,
-                Routine.WaitKind.ScaledTime => frame >= r.resumeFrame && clock.time >= r.resumeAt,
-                Routine.WaitKind.Realtime => frame >= r.resumeFrame && clock.realtimeSinceStartup >= r.resumeAt,
+                Routine.WaitKind.ScaledTime => frame >= r.resumeFrame && clock.TimeTicks >= r.resumeAt,
+                Routine.WaitKind.Realtime => frame >= r.resumeFrame && clock.RealtimeTicks >= r.resumeAt,
                 Routine.WaitKind.Condition => frame >= r.resumeFrame && ConditionMet(r),
                 _ => false,
             };
@@ -106,7 +106,7 @@ internal sealed class RoutineScheduler(EngineHost host)
                 return true;
             case WaitForTime t:
                 r.wait = t.realtime ? Routine.WaitKind.Realtime : Routine.WaitKind.ScaledTime;
-                r.resumeAt = (t.realtime ? clock.realtimeSinceStartup : clock.time) + t.seconds;
+                r.resumeAt = (t.realtime ? clock.RealtimeTicks : clock.TimeTicks) + FrameClock.ToTicks(t.seconds);
                 r.resumeFrame = next;
                 return true;
             case WaitForCondition c:

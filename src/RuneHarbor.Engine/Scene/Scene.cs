@@ -13,7 +13,7 @@ public sealed class Scene
     private readonly List<Component?> lateUpdates = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<object> pendingDestroy = [];
-    private readonly List<(object target, double dueTime)> delayedDestroy = [];
+    private readonly List<(object target, long dueTicks)> delayedDestroy = [];
     private int removedObjects;
     private int removedUpdates;
 
@@ -167,7 +167,7 @@ public sealed class Scene
     {
         if (delay > 0f)
         {
-            delayedDestroy.Add((target, host.Clock.time + delay));
+            delayedDestroy.Add((target, host.Clock.TimeTicks + FrameClock.ToTicks(delay)));
             return;
         }
         switch (target)
@@ -188,7 +188,7 @@ public sealed class Scene
     {
         if (delayedDestroy.Count > 0)
         {
-            double now = host.Clock.time;
+            long now = host.Clock.TimeTicks;
             for (int i = 0; i < delayedDestroy.Count; i++)
             {
                 var (target, due) = delayedDestroy[i];

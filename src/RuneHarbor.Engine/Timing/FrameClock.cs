@@ -25,6 +25,15 @@ public sealed class FrameClock : ITimeSource
     /// <summary>The clock underneath: the system clock on the desktop, a <see cref="ManualClock"/> headless.</summary>
     public TimeProvider Provider { get; }
 
+    /// <summary>Seconds as whole ticks (100 ns), rounded; how waits and tweens measure time so that 0.1 s is exactly 0.1 s.</summary>
+    internal static long ToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+
+    internal long TimeTicks => scaledTicks;
+    internal long UnscaledTicks => unscaledTicks;
+    internal long RealtimeTicks => Provider.GetElapsedTime(startStamp).Ticks;
+    internal long DeltaTicks { get; private set; }
+    internal long UnscaledDeltaTicks { get; private set; }
+
     /// <summary>Scaled seconds since start, as of the start of this frame.</summary>
     public double time => scaledTicks / (double)TimeSpan.TicksPerSecond;
 
@@ -88,6 +97,8 @@ public sealed class FrameClock : ITimeSource
         if (scaled > cap) { scaled = (long)cap; scaledRemainder = 0; }
         Interlocked.Add(ref unscaledTicks, elapsed);
         scaledTicks += scaled;
+        DeltaTicks = scaled;
+        UnscaledDeltaTicks = elapsed;
         unscaledDeltaTime = (float)(elapsed / (double)TimeSpan.TicksPerSecond);
         deltaTime = (float)(scaled / (double)TimeSpan.TicksPerSecond);
         frameCount++;
