@@ -34,6 +34,7 @@ public class EngineHost : IDisposable
         Invokes = new InvokeScheduler(this);
         Scene = new Scene(this);
         Tweens = new TweenManager(this);
+        Input = new InputState();
         Ambient.Value = this;
     }
 
@@ -58,6 +59,9 @@ public class EngineHost : IDisposable
 
     /// <summary>See <see cref="EngineHostOptions.RethrowExceptions"/>.</summary>
     public bool RethrowExceptions { get; set; }
+
+    /// <summary>Input as data: the window feeds it between frames, game code reads it during them.</summary>
+    public InputState Input { get; }
 
     /// <summary>The running tweens.</summary>
     public TweenManager Tweens { get; }
@@ -120,7 +124,7 @@ public class EngineHost : IDisposable
             Clock.BeginFrame();
 
             Phase = FramePhase.Input;
-            ProcessInput();
+            Input.Latch();
 
             Phase = FramePhase.Async;
             Clock.CompleteDueDelays();
@@ -159,9 +163,6 @@ public class EngineHost : IDisposable
             stepping = previousHost;
         }
     }
-
-    /// <summary>The input phase; the input state latches what the host fed it.</summary>
-    private protected virtual void ProcessInput() { }
 
     /// <summary>Objects that were just removed; owners of per-object state (tweens) forget them here.</summary>
     internal void OnDestroyed(List<GameObject> removed) => Tweens.KillTargetsOf(removed);
