@@ -19,12 +19,18 @@ public class EngineHost : IDisposable
     [ThreadStatic] private static EngineHost? stepping;
     private static readonly AsyncLocal<EngineHost?> Ambient = new();
 
+    private readonly EngineHostOptions options;
+    private readonly FileLogSink? logFile;
+    private PreferenceStore? preferences;
+    private ProtectedStore? protectedStore;
+    private LocalizationService? localization;
     private bool disposed;
 
     public EngineHost(TimeProvider timeProvider, EngineHostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(timeProvider);
-        options ??= new EngineHostOptions();
+        this.options = options ??= new EngineHostOptions();
+        Paths = options.Paths ?? AppPaths.Default;
         Clock = new FrameClock(timeProvider) { maximumDeltaTime = options.MaximumDeltaTime };
         Logger = options.Logger ?? new Logger(timeProvider);
         Random = new RandomSource(options.RandomSeed ?? Environment.TickCount);
@@ -35,6 +41,19 @@ public class EngineHost : IDisposable
         Scene = new Scene(this);
         Tweens = new TweenManager(this);
         Input = new InputState();
+        if (!InMemoryStorage)
+        {
+            try
+            {
+                logFile = new FileLogSink(Paths.LogFile);
+                Logger.AddSink(logFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logger.Warning($"No log file: {Paths.LogFile} could not be opened ({e.Message}).");
+            }
+        }
+        FrameEnded += static host => host.preferences?.SaveIfChanged();
         Ambient.Value = this;
     }
 
@@ -59,6 +78,36 @@ public class EngineHost : IDisposable
 
     /// <summary>See <see cref="EngineHostOptions.RethrowExceptions"/>.</summary>
     public bool RethrowExceptions { get; set; }
+
+    /// <summary>Where the player's files live.</summary>
+    public AppPaths Paths { get; }
+
+    /// <summary>True when preferences and secrets stay in memory and no log file is written (tests).</summary>
+    public bool InMemoryStorage => options.InMemoryStorage ?? false;
+
+    /// <summary>The device-local preferences, read on first use; changes are saved at the end of the frame.</summary>
+    public PreferenceStore Preferences => preferences ??= new PreferenceStore(InMemoryStorage ? null : Paths.PreferencesFile, Logger);
+
+    /// <summary>The owner-only store for tokens.</summary>
+    public ProtectedStore ProtectedStore => protectedStore ??= new ProtectedStore(InMemoryStorage ? null : Paths.ProtectedFile, Logger);
+
+    /// <summary>The string tables, read on first use from the content folder's localization/.</summary>
+    public LocalizationService Localization => localization ??=
+        new LocalizationService(Path.Combine(options.ContentRoot ?? ContentLocator.Root, "localization"), this, options.Locale ?? "en");
+
+    /// <summary>True once game code asked the program to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when game code asks the program to close.</summary>
+    public event Action<EngineHost>? QuitRequestedChanged;
+
+    /// <summary>Asks the program to close; the desktop loop ends after the frame.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        QuitRequestedChanged?.Invoke(this);
+    }
 
     /// <summary>Input as data: the window feeds it between frames, game code reads it during them.</summary>
     public InputState Input { get; }
@@ -188,7 +237,13 @@ public class EngineHost : IDisposable
         if (disposed) return;
         Quitting?.Invoke(this);
         using (Enter()) Scene.Clear();
+        preferences?.SaveIfChanged();
         disposed = true;
+        if (logFile is not null)
+        {
+            Logger.RemoveSink(logFile);
+            logFile.Dispose();
+        }
         if (Ambient.Value == this) Ambient.Value = null;
         GC.SuppressFinalize(this);
     }

@@ -17,6 +17,21 @@ public sealed record EngineHostOptions
     /// <summary>The longest step of scaled time one frame may take.</summary>
     public float MaximumDeltaTime { get; init; } = float.PositiveInfinity;
 
+    /// <summary>Where the player's files live; <see cref="AppPaths.Default"/> when null.</summary>
+    public AppPaths? Paths { get; init; }
+
+    /// <summary>
+    /// Keeps preferences and the protected store in memory and writes no log file. When null: on for
+    /// <see cref="HeadlessHost"/> unless <see cref="Paths"/> is given, off on the desktop.
+    /// </summary>
+    public bool? InMemoryStorage { get; init; }
+
+    /// <summary>The content folder; found by <see cref="ContentLocator"/> when null.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The locale code selected at start ("en" when null or unknown).</summary>
+    public string? Locale { get; init; }
+
     /// <summary>A logger to use instead of a fresh one.</summary>
     public Logger? Logger { get; init; }
 }

@@ -17,7 +17,12 @@ public class HeadlessHost : EngineHost
     private static EngineHostOptions WithTestDefaults(EngineHostOptions? options)
     {
         options ??= new EngineHostOptions();
-        return options with { RandomSeed = options.RandomSeed ?? 12345, RethrowExceptions = options.RethrowExceptions ?? true };
+        return options with
+        {
+            RandomSeed = options.RandomSeed ?? 12345,
+            RethrowExceptions = options.RethrowExceptions ?? true,
+            InMemoryStorage = options.InMemoryStorage ?? options.Paths is null,
+        };
     }
 
     /// <summary>The clock underneath; advanced by each step.</summary>

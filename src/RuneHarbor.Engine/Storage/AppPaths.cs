@@ -1,0 +1,84 @@
+namespace RuneHarbor.Engine;
+
+/// <summary>
+/// Where a player's files live. Config (preferences, settings), data (the world database, journals) and
+/// state (logs) follow the XDG base directories (<c>~/.config/rune-harbor</c>, <c>~/.local/share/rune-harbor</c>,
+/// <c>~/.local/state/rune-harbor</c>); RUNEHARBOR_CONFIG_DIR, RUNEHARBOR_DATA_DIR and RUNEHARBOR_STATE_DIR move
+/// each, so tests and a second player on the same machine use their own.
+/// </summary>
+public sealed record AppPaths(string ConfigDirectory, string DataDirectory, string StateDirectory)
+{
+    /// <summary>The folder name under each base directory.</summary>
+    public const string AppFolder = "rune-harbor";
+
+    public const string ConfigVariable = "RUNEHARBOR_CONFIG_DIR";
+    public const string DataVariable = "RUNEHARBOR_DATA_DIR";
+    public const string StateVariable = "RUNEHARBOR_STATE_DIR";
+
+    private static AppPaths? defaultPaths;
+
+    /// <summary>The paths of this process: from the environment unless set from code (a test, a command-line option).</summary>
+    public static AppPaths Default
+    {
+        get => defaultPaths ??= FromEnvironment();
+        set => defaultPaths = value;
+    }
+
+    /// <summary>The preferences file.</summary>
+    public string PreferencesFile => Path.Combine(ConfigDirectory, "preferences.json");
+
+    /// <summary>The owner-only file of the protected store (tokens).</summary>
+    public string ProtectedFile => Path.Combine(ConfigDirectory, "protected.json");
+
+    /// <summary>The log file.</summary>
+    public string LogFile => Path.Combine(StateDirectory, "rune-harbor.log");
+
+    /// <summary>Reads the paths from environment variables (<paramref name="getVariable"/> stands in for the environment in tests).</summary>
+    public static AppPaths FromEnvironment(Func<string, string?>? getVariable = null)
+    {
+        getVariable ??= Environment.GetEnvironmentVariable;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+
+        string Resolve(string overrideVariable, string xdgVariable, string fallback)
+        {
+            var own = getVariable(overrideVariable);
+            if (!string.IsNullOrWhiteSpace(own)) return Path.GetFullPath(own);
+            var xdg = getVariable(xdgVariable);
+            // A relative XDG path is invalid by the standard and is ignored.
+            var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : fallback;
+            return Path.Combine(baseDir, AppFolder);
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "RuneHarbor");
+            return new AppPaths(
+                Resolve(ConfigVariable, "XDG_CONFIG_HOME", Path.Combine(local, "config")),
+                Resolve(DataVariable, "XDG_DATA_HOME", Path.Combine(local, "data")),
+                Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(local, "state")));
+        }
+        return new AppPaths(
+            Resolve(ConfigVariable, "XDG_CONFIG_HOME", Path.Combine(home, ".config")),
+            Resolve(DataVariable, "XDG_DATA_HOME", Path.Combine(home, ".local", "share")),
+            Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(home, ".local", "state")));
+    }
+
+    /// <summary>All three folders inside <paramref name="root"/> (config/, data/, state/): for tests.</summary>
+    public static AppPaths InDirectory(string root) =>
+        new(Path.Combine(root, "config"), Path.Combine(root, "data"), Path.Combine(root, "state"));
+
+    /// <summary>Creates the folders that do not exist yet, readable by the owner only.</summary>
+    public void EnsureCreated()
+    {
+        foreach (var dir in new[] { ConfigDirectory, DataDirectory, StateDirectory })
+            CreateOwnerOnlyDirectory(dir);
+    }
+
+    internal static void CreateOwnerOnlyDirectory(string dir)
+    {
+        if (Directory.Exists(dir)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}
