@@ -1,0 +1,25 @@
+namespace RuneHarbor.Engine.Audio;
+
+/// <summary>A sound ready to play: mono samples in -1..1 at <see cref="SampleRate"/> samples a second.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>The clip's length in seconds.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}
