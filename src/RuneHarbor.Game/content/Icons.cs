@@ -235,13 +235,13 @@ public static class Icons
         var thumb = Shape.Capsule(new Vector2(0.37f, 0.72f), new Vector2(0.28f, 0.58f), 0.065f);
         var cuff = Shape.RoundRect(new Vector2(0.55f, 0.9f), new Vector2(0.19f, 0.065f), 0.04f);
         var hand = finger.Union(palm).Union(knuckles).Union(thumb);
-        Base(c, hand.Union(cuff).Rotate(turn, pivot), 0x6B3A1EFFu, 0.03f);
-        c.Fill(hand.Rotate(turn, pivot), Paint.Vertical(0xFFE6CCFFu, 0xF2AE7DFFu));
+        Base(c, hand.Union(cuff).Rotate(turn, pivot).Scale(0.9f, pivot), 0x6B3A1EFFu, 0.03f);
+        c.Fill(hand.Rotate(turn, pivot).Scale(0.9f, pivot), Paint.Vertical(0xFFE6CCFFu, 0xF2AE7DFFu));
         foreach (var crease in new[] { 0.56f, 0.675f })
-            c.Fill(Shape.Capsule(new Vector2(0.55f, crease), new Vector2(0.7f, crease), 0.008f).Rotate(turn, pivot), 0xB8724AFFu, opacity: 0.8f);
-        c.Fill(Shape.Capsule(new Vector2(0.48f, 0.5f), new Vector2(0.48f, 0.76f), 0.008f).Rotate(turn, pivot), 0xB8724AFFu, opacity: 0.6f);
-        c.Fill(cuff.Rotate(turn, pivot), Paint.Vertical(0x6FD0FFFFu, 0x2A7BE0FFu));
-        c.Fill(Shape.Ellipse(new Vector2(0.4f, 0.24f), new Vector2(0.025f, 0.06f)).Rotate(turn, pivot), 0xFFFFFFFFu, opacity: 0.55f);
+            c.Fill(Shape.Capsule(new Vector2(0.55f, crease), new Vector2(0.7f, crease), 0.008f).Rotate(turn, pivot).Scale(0.9f, pivot), 0xB8724AFFu, opacity: 0.8f);
+        c.Fill(Shape.Capsule(new Vector2(0.48f, 0.5f), new Vector2(0.48f, 0.76f), 0.008f).Rotate(turn, pivot).Scale(0.9f, pivot), 0xB8724AFFu, opacity: 0.6f);
+        c.Fill(cuff.Rotate(turn, pivot).Scale(0.9f, pivot), Paint.Vertical(0x6FD0FFFFu, 0x2A7BE0FFu));
+        c.Fill(Shape.Ellipse(new Vector2(0.4f, 0.24f), new Vector2(0.025f, 0.06f)).Rotate(turn, pivot).Scale(0.9f, pivot), 0xFFFFFFFFu, opacity: 0.55f);
     }
 
     private static void PaintGift(SpriteCanvas c)

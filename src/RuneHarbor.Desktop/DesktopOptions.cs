@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace RuneHarbor.Desktop;
+
+/// <summary>What the command line asks of the window.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 30;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>When set, the program renders <see cref="Frames"/> frames, writes this PNG and exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>The scene to show instead of the game, e.g. "test" for the renderer's test scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: RuneHarbor [options]
+          --width N, --height N     window size in pixels (default 540 × 960)
+          --fullscreen              fill the screen
+          --screenshot FILE         render, save the picture as a PNG and exit
+          --frames N                frames to render before the screenshot (default 30)
+          --scene NAME              show a built-in scene instead of the game ("test")
+          --help                    show this help
+        """;
+
+    /// <summary>Reads the options; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--width" or "--height" or "--frames":
+                    string? text = Value();
+                    int min = arg == "--frames" ? 1 : 64;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > 16384)
+                    {
+                        error = $"{arg} needs a whole number from {min} to 16384, not \"{text}\".";
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--width" => options with { Width = n },
+                        "--height" => options with { Height = n },
+                        _ => options with { Frames = n },
+                    };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--screenshot" or "--scene":
+                    string? value = Value();
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = arg == "--screenshot" ? "--screenshot needs the file to write, e.g. --screenshot shot.png." : "--scene needs a name, e.g. --scene test.";
+                        return null;
+                    }
+                    options = arg == "--screenshot" ? options with { ScreenshotPath = value } : options with { Scene = value };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

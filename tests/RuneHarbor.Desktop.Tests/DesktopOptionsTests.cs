@@ -1,0 +1,38 @@
+namespace RuneHarbor.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData("", 540, 960, false, null, 30)]
+    [InlineData("--width 720 --height 1280", 720, 1280, false, null, 30)]
+    [InlineData("--fullscreen", 540, 960, true, null, 30)]
+    [InlineData("--screenshot out/shot.png --frames 5", 540, 960, false, "out/shot.png", 5)]
+    [InlineData("--frames 2 --screenshot a.png --width 1080 --height 1920", 1080, 1920, false, "a.png", 2)]
+    public void Options_set_the_window(string line, int width, int height, bool fullscreen, string? screenshot, int frames)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((width, height, fullscreen, screenshot, frames),
+            (options.Width, options.Height, options.Fullscreen, options.ScreenshotPath, options.Frames));
+    }
+
+    [Theory]
+    [InlineData("--width", "--width needs a whole number")]
+    [InlineData("--width wide", "--width needs a whole number")]
+    [InlineData("--height 10", "--height needs a whole number from 64")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1")]
+    [InlineData("--screenshot", "--screenshot needs the file")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs the file")]
+    [InlineData("--colour blue", "Unknown option \"--colour\"")]
+    public void A_mistake_on_the_command_line_is_named(string line, string message)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(options);
+        Assert.StartsWith(message, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
