@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace RuneHarbor.Engine.Physics;
+
+/// <summary>A half-line from <see cref="origin"/> along <see cref="direction"/> (always of unit length).</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        this.direction = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    }
+
+    public Vector3 origin { get; }
+
+    public Vector3 direction { get; }
+
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+
+    public override string ToString() => $"Ray({origin} → {direction})";
+}
