@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace RuneHarbor.Engine.Rendering;
+
+/// <summary>
+/// A model built from primitives: what a building, a boat or a townsperson looks like. Models are data, stored
+/// as JSON under content/models, e.g.
+/// <code>{ "name": "Lighthouse", "parts": [
+///   { "shape": "cylinder", "position": [0, 1, 0], "size": [0.8, 2, 0.8], "color": "#F4F1EA" },
+///   { "shape": "cone", "position": [0, 2.4, 0], "size": [1, 0.8, 1], "color": "#E2483D" } ] }</code>
+/// </summary>
+public sealed record Model
+{
+    public string name { get; init; } = "";
+
+    public IReadOnlyList<ModelPart> parts { get; init; } = [];
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase), new Vector3Json(), new ColorJson() },
+    };
+
+    /// <summary>Reads a model from its JSON text.</summary>
+    /// <exception cref="FormatException">The text is not a valid model; the message says where.</exception>
+    public static Model FromJson(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Model>(json, Json) ?? throw new FormatException("A model cannot be null.");
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"Not a valid model: {e.Message}", e);
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>The box in model space that holds every part.</summary>
+    public Physics.Bounds LocalBounds()
+    {
+        if (parts.Count == 0) return default;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in parts)
+        {
+            var b = Physics.Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix);
+            min = Vector3.Min(min, b.min);
+            max = Vector3.Max(max, b.max);
+        }
+        return Physics.Bounds.MinMax(min, max);
+    }
+
+    private sealed class Vector3Json : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A vector is written [x, y, z].");
+            var v = new float[3];
+            int n = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (n == 3 || reader.TokenType != JsonTokenType.Number) throw new JsonException("A vector is written [x, y, z].");
+                v[n++] = reader.GetSingle();
+            }
+            if (n != 3) throw new JsonException("A vector is written [x, y, z].");
+            return new Vector3(v[0], v[1], v[2]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
+    }
+
+    private sealed class ColorJson : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            Color.TryParseHex(reader.GetString(), out var c) ? c : throw new JsonException($"\"{reader.GetString()}\" is not a colour like \"#FFAA00\".");
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>
+            writer.WriteStringValue("#" + string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(value.r * 255):X2}{(int)MathF.Round(value.g * 255):X2}{(int)MathF.Round(value.b * 255):X2}{(int)MathF.Round(value.a * 255):X2}"));
+    }
+}

@@ -1,0 +1,17 @@
+namespace RuneHarbor.Engine.Rendering;
+
+/// <summary>The shapes models are built from. Each is one unit across at a scale of 1, centred on its position.</summary>
+public enum PrimitiveShape
+{
+    Box,
+    /// <summary>A box with rounded edges; the part's <see cref="ModelPart.radius"/> sets how round.</summary>
+    RoundedBox,
+    Cylinder,
+    /// <summary>A cone standing on its base, the point up.</summary>
+    Cone,
+    Sphere,
+    /// <summary>An upright capsule: a cylinder with round ends.</summary>
+    Capsule,
+    /// <summary>A flat square on the x–z plane facing up.</summary>
+    Plane,
+}
