@@ -41,7 +41,6 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
             vec3 toLight = -lightDirection;
             vec3 toEye = normalize(viewPosition - fragPosition);
             // Wrapped diffuse keeps the shadow side from going flat and dark.

@@ -47,8 +47,8 @@ internal sealed class MeshGeometry
             var b = g.Vertex(c + u * 0.5f - v * 0.5f, n);
             var d = g.Vertex(c + u * 0.5f + v * 0.5f, n);
             var e = g.Vertex(c - u * 0.5f + v * 0.5f, n);
-            g.Triangle(a, d, b);
-            g.Triangle(a, e, d);
+            g.Triangle(a, b, d);
+            g.Triangle(a, d, e);
         }
         return g;
     }

@@ -116,8 +116,9 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
         // Clockwise from twelve o'clock, as a fan of textured triangles.
         int steps = Math.Max(1, (int)MathF.Ceiling(fill * 48));
         var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        // Quads with a repeated corner are triangles; quads share the batch with every other sprite.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < steps; i++)
         {
@@ -125,6 +126,7 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
             Vertex(centre, new Vector2(0.5f, 0.5f));
             Vertex(Edge(a1, dest, out var uv1), uv1);
             Vertex(Edge(a0, dest, out var uv0), uv0);
+            Vertex(Edge(a0, dest, out _), uv0);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
