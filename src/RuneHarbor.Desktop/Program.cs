@@ -8,7 +8,18 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "db") return DbCommand.Run(args[1..], Console.Out, Console.Error);
-        Console.WriteLine("Rune Harbor");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return DesktopApp.Run(options);
     }
 }

@@ -1,5 +1,5 @@
+using RuneHarbor.Engine;
 using Raylib_cs;
-using RuneHarbor.Engine.Audio;
 
 namespace RuneHarbor.Desktop.Audio;
 

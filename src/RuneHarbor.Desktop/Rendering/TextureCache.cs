@@ -1,6 +1,6 @@
+using RuneHarbor.Engine;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using RuneHarbor.Engine.Rendering;
 
 namespace RuneHarbor.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
+using RuneHarbor.Engine;
 using System.Numerics;
 using Raylib_cs;
-using RuneHarbor.Engine.Rendering;
 using RuneHarbor.Engine.UI;
 using EngineColor = RuneHarbor.Engine.Color;
 
@@ -88,6 +88,19 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, c);
                 break;
         }
+    }
+
+    /// <summary>A sprite turned with its element about the element's pivot.</summary>
+    public void DrawSpriteTurned(Sprite sprite, RectTransform rt, EngineColor tint, float alpha)
+    {
+        var texture = textures.Get(sprite);
+        var pivot = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, rt.canvasMatrix);
+        var r = rt.rect;
+        float s = rt.canvasMatrix.M11 * rt.canvasMatrix.M11 + rt.canvasMatrix.M12 * rt.canvasMatrix.M12;
+        float scale = MathF.Sqrt(s) * Scale;
+        var dest = new Rectangle(pivot.X * Scale, ScreenHeight - pivot.Y * Scale, r.width * scale, r.height * scale);
+        var origin = new Vector2(-r.x * scale, r.yMax * scale);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, origin, -rt.canvasAngle, tint.ToRaylib(alpha));
     }
 
     /// <summary>A plain rectangle cut to its fill, for bars without a sprite.</summary>

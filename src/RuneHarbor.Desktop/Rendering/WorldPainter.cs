@@ -1,8 +1,8 @@
+using RuneHarbor.Engine;
 using System.Numerics;
 using Raylib_cs;
-using RuneHarbor.Engine.Rendering;
 using EngineColor = RuneHarbor.Engine.Color;
-using Model = RuneHarbor.Engine.Rendering.Model;
+using Model = RuneHarbor.Engine.Model;
 
 namespace RuneHarbor.Desktop.Rendering;
 
@@ -41,7 +41,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
     }
 
     /// <summary>Draws every part of <paramref name="model"/> placed by <paramref name="world"/>, tinted by <paramref name="tint"/>.</summary>
-    public void DrawModel(Model model, Matrix4x4 world, EngineColor tint)
+    public void DrawModel(Model model, Matrix4x4 world, EngineColor tint, EngineColor glow = default)
     {
         foreach (var part in model.parts)
         {
@@ -49,7 +49,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
             var c = part.color * tint;
             shader.Material.Maps[0].Color = c.ToRaylib();
             var e = part.emission;
-            shader.SetEmission(new Vector3(e.r, e.g, e.b));
+            shader.SetEmission(new Vector3(e.r + glow.r, e.g + glow.g, e.b + glow.b));
             Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(part.LocalMatrix * world));
             PartsDrawn++;
         }

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>A sound ready to play: mono samples in -1..1 at <see cref="SampleRate"/> samples a second.</summary>
 public sealed class AudioClip
@@ -7,19 +7,19 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        Name = name;
+        this.name = name;
         Samples = samples;
         SampleRate = sampleRate;
     }
 
-    public string Name { get; }
+    public string name { get; }
 
     public float[] Samples { get; }
 
     public int SampleRate { get; }
 
     /// <summary>The clip's length in seconds.</summary>
-    public float Length => Samples.Length / (float)SampleRate;
+    public float length => Samples.Length / (float)SampleRate;
 
-    public override string ToString() => $"{Name} ({Length:0.###} s)";
+    public override string ToString() => $"{name} ({length:0.###} s)";
 }

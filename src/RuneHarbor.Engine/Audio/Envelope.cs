@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// How loud a note is over its life: it rises to full over <see cref="Attack"/> seconds, falls to

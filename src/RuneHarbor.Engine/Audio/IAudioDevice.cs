@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// Where sound comes out: the desktop's sound card, or nothing at all on a machine without one. The engine's

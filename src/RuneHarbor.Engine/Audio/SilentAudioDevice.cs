@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// The device of a machine without sound: every voice plays in silence for as long as its clip would, so that
@@ -53,8 +53,8 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             if (stopped || IsPaused) return;
             position += seconds * MathF.Max(Pitch, 0);
-            if (position < Clip.Length) return;
-            if (Loop && Clip.Length > 0) position %= Clip.Length;
+            if (position < Clip.length) return;
+            if (Loop && Clip.length > 0) position %= Clip.length;
             else stopped = true;
         }
     }

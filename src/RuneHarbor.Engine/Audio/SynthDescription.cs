@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// A small description of a sound that the synthesiser turns into a clip: a waveform, an envelope, a pitch

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>One note of a synthesised clip: a pitch started at <see cref="Start"/> and held for <see cref="Duration"/> seconds.</summary>
 /// <param name="Pitch">A note name such as "C5", "F#4" or "Bb3", or a frequency in hertz such as "523.25".</param>

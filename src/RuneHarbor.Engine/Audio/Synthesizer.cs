@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>Turns sound descriptions into clips. Pure and deterministic: one description always gives the same samples.</summary>
 public static class Synthesizer

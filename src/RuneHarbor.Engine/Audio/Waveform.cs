@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Audio;
+namespace RuneHarbor.Engine;
 
 /// <summary>The shape of one period of a synthesised tone.</summary>
 public enum Waveform

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Particles;
+namespace RuneHarbor.Engine;
 
 /// <summary>Where particles are born and which way they start.</summary>
 public enum EmitterShape

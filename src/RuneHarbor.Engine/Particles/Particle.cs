@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Particles;
+namespace RuneHarbor.Engine;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

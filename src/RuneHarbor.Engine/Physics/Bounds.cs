@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Physics;
+namespace RuneHarbor.Engine;
 
 /// <summary>An axis-aligned box in the world: what a collider or a renderer covers.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 size)

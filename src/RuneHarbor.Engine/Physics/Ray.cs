@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Physics;
+namespace RuneHarbor.Engine;
 
 /// <summary>A half-line from <see cref="origin"/> along <see cref="direction"/> (always of unit length).</summary>
 public readonly struct Ray

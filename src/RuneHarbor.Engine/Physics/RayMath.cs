@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Physics;
+namespace RuneHarbor.Engine;
 
 /// <summary>Where rays meet boxes and spheres.</summary>
 public static class RayMath

@@ -1,7 +1,6 @@
 using System.Numerics;
-using RuneHarbor.Engine.Physics;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// The matrices of a camera in our world's conventions (+x right, +y up, +z forward): a view that puts the

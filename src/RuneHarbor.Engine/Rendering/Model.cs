@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// A model built from primitives: what a building, a boat or a townsperson looks like. Models are data, stored
@@ -44,18 +44,18 @@ public sealed record Model
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>The box in model space that holds every part.</summary>
-    public Physics.Bounds LocalBounds()
+    public Bounds LocalBounds()
     {
         if (parts.Count == 0) return default;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var part in parts)
         {
-            var b = Physics.Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix);
+            var b = Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix);
             min = Vector3.Min(min, b.min);
             max = Vector3.Max(max, b.max);
         }
-        return Physics.Bounds.MinMax(min, max);
+        return Bounds.MinMax(min, max);
     }
 
     private sealed class Vector3Json : JsonConverter<Vector3>

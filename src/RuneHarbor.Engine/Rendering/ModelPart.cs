@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>One primitive of a model, placed in the model's own space.</summary>
 public sealed record ModelPart

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// What a shape is filled with on a <see cref="SpriteCanvas"/>: one colour, or a gradient from the top of the

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>The shapes models are built from. Each is one unit across at a scale of 1, centred on its position.</summary>
 public enum PrimitiveShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// A 2D shape given by its signed distance: negative inside, positive outside, in the units of the canvas it is

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// A picture held as pixels: <see cref="Width"/> × <see cref="Height"/> RGBA bytes, rows from the top, straight

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RuneHarbor.Engine.Rendering;
+namespace RuneHarbor.Engine;
 
 /// <summary>
 /// Paints shapes into a pixel buffer with anti-aliased edges, layer over layer, and hands the result over as a

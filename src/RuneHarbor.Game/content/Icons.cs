@@ -1,5 +1,5 @@
 using System.Numerics;
-using RuneHarbor.Engine.Rendering;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Content;
 

@@ -1,4 +1,3 @@
-using RuneHarbor.Engine.Audio;
 
 namespace RuneHarbor.Engine.Tests.Audio;
 

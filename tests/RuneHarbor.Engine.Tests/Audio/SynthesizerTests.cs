@@ -1,4 +1,3 @@
-using RuneHarbor.Engine.Audio;
 
 namespace RuneHarbor.Engine.Tests.Audio;
 
@@ -35,7 +34,7 @@ public class SynthesizerTests
 
         var clip = Synthesizer.Render("chime", description, 1000);
 
-        Assert.Equal(0.55f, clip.Length, 0.002f);
+        Assert.Equal(0.55f, clip.length, 0.002f);
         Assert.NotEqual(0, clip.Samples[300]);
         Assert.InRange(MathF.Abs(clip.Samples[^1]), 0, 0.02f);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RuneHarbor.Engine.Rendering;
 
 namespace RuneHarbor.Engine.Tests.Rendering;
 

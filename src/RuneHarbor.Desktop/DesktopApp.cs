@@ -1,0 +1,114 @@
+using Raylib_cs;
+using RuneHarbor.Desktop.Audio;
+using RuneHarbor.Desktop.Rendering;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Content;
+
+namespace RuneHarbor.Desktop;
+
+/// <summary>
+/// The window: opens it, builds the scene, and runs the engine's frame loop on the system clock, one frame per
+/// displayed frame, feeding it the mouse and keyboard and drawing in its render step.
+/// </summary>
+internal static class DesktopApp
+{
+    public static int Run(DesktopOptions options)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        // Raylib's own notes (a glyph wider than its cell) are not the player's business.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Rune Harbor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened: is there a display (or a virtual one) to open it on?");
+            return 3;
+        }
+        try
+        {
+            return RunWindow(options, content);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, string content)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        using var host = new EngineHost(TimeProvider.System, new EngineHostOptions { MaximumDeltaTime = 1f / 3f });
+        host.Logger.AddSink(new ConsoleLogSink());
+        host.MakeCurrent();
+        var mixer = AudioMixer.For(host);
+        mixer.Device = RaylibAudioDevice.Open(message => Log.Warning(message));
+        mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
+
+        var icons = Icons.DrawAll();
+        TestScene.Build(content, icons);
+
+        using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
+        host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        int frame = 0;
+        bool wasPaused = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            bool paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (paused != wasPaused && options.ScreenshotPath is null) ApplicationPause.Report(host, paused);
+            wasPaused = paused;
+
+            DesktopInput.Feed(host.Scene);
+            Raylib.BeginDrawing();
+            host.Step();
+            frame++;
+            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            {
+                int status = Capture(path);
+                Raylib.EndDrawing();
+                return status;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    /// <summary>Writes what is drawn to a PNG; fails when nothing was drawn.</summary>
+    private static unsafe int Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            bool blank = Screenshot.IsBlank(bytes);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path))
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to {path}.");
+                return 4;
+            }
+            if (blank)
+            {
+                Console.Error.WriteLine($"The screenshot {path} is blank: nothing was drawn.");
+                return 5;
+            }
+            Console.WriteLine($"Screenshot written to {path} ({image.Width}×{image.Height}).");
+            return 0;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

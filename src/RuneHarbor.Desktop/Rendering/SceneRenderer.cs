@@ -1,0 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
+using EngineColor = RuneHarbor.Engine.Color;
+using Image = RuneHarbor.Engine.UI.Image;
+
+namespace RuneHarbor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a host's scene into the window, once a frame: the sky, the 3D world through the main camera (solid
+/// models, then sprites, particles and lines), then every canvas of the interface over it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures = new();
+    private readonly MeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private readonly WorldPainter world;
+    private readonly UiPainter ui;
+    private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
+
+    public SceneRenderer(string fontPath)
+    {
+        fonts = new FontLibrary(fontPath);
+        world = new WorldPainter(shader, meshes, textures);
+        ui = new UiPainter(fonts, textures);
+    }
+
+    /// <summary>What the last frame drew, for the benchmark and for checks.</summary>
+    public (int modelParts, int particles, int uiElements) LastFrame { get; private set; }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        foreach (var c in scene.FindObjectsOfType<Camera>()) c.screenSize = screen;
+        foreach (var c in scene.FindObjectsOfType<Canvas>()) c.screenSize = screen;
+
+        var camera = MainCamera(scene);
+        var sky = scene.FindObjectsOfType<Sky>().FirstOrDefault(s => s.isActiveAndEnabled);
+        DrawBackground(sky, camera, width, height);
+
+        int parts = 0, particles = 0;
+        if (camera is not null) (parts, particles) = DrawWorld(scene, camera, sky);
+        int elements = DrawInterface(scene, width, height);
+        LastFrame = (parts, particles, elements);
+    }
+
+    private static Camera? MainCamera(Scene scene)
+    {
+        Camera? first = null;
+        foreach (var c in scene.FindObjectsOfType<Camera>())
+        {
+            if (!c.isActiveAndEnabled) continue;
+            if (c.CompareTag(Camera.MainCameraTag)) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    private static void DrawBackground(Sky? sky, Camera? camera, int width, int height)
+    {
+        if (sky is null)
+        {
+            Raylib.ClearBackground((camera?.backgroundColor ?? EngineColor.black).ToRaylib());
+            return;
+        }
+        Raylib.ClearBackground(sky.horizonColor.ToRaylib());
+        int horizon = (int)(height * (1 - Math.Clamp(sky.horizon, 0, 1)));
+        Raylib.DrawRectangleGradientV(0, 0, width, horizon, sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib());
+    }
+
+    private (int parts, int particles) DrawWorld(Scene scene, Camera camera, Sky? sky)
+    {
+        var light = scene.FindObjectsOfType<Light>().FirstOrDefault(l => l.isActiveAndEnabled);
+        var sun = light is null ? new Vector3(1f, 0.96f, 0.88f) : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        var direction = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+        var skyLight = sky?.ambientSky ?? new EngineColor(0.5f, 0.56f, 0.66f);
+        var groundLight = sky?.ambientGround ?? new EngineColor(0.34f, 0.3f, 0.25f);
+        var eye = camera.transform.position;
+        world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation,
+            new WorldLight(direction, sun, new Vector3(skyLight.r, skyLight.g, skyLight.b), new Vector3(groundLight.r, groundLight.g, groundLight.b)));
+
+        foreach (var r in scene.FindObjectsOfType<ModelRenderer>())
+        {
+            if (!r.isActiveAndEnabled || r.model is null) continue;
+            world.DrawModel(r.model, r.transform.localToWorldMatrix, r.material.color, r.material.emission);
+        }
+
+        world.BeginTransparent();
+        // Sprites far from the camera first, so that nearer ones blend over them.
+        sprites.Clear();
+        var forward = camera.transform.forward;
+        foreach (var s in scene.FindObjectsOfType<SpriteRenderer>())
+            if (s.isActiveAndEnabled && s.sprite is not null) sprites.Add((Vector3.Dot(s.transform.position - eye, forward), s));
+        sprites.Sort((a, b) => b.depth.CompareTo(a.depth));
+        foreach (var (_, s) in sprites)
+        {
+            var scale = s.transform.lossyScale;
+            world.DrawSprite(s.sprite!, s.transform.position, s.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), s.transform.rotation, s.faceCamera, s.color);
+        }
+
+        int particles = 0;
+        foreach (var emitter in scene.FindObjectsOfType<ParticleEmitter>())
+        {
+            if (!emitter.gameObject.activeInHierarchy) continue;
+            foreach (var p in emitter.liveParticles)
+            {
+                world.DrawParticle(p.position, emitter.SizeOf(p), emitter.ColorOf(p).ToRaylib());
+                particles++;
+            }
+        }
+
+        foreach (var line in scene.FindObjectsOfType<LineRenderer>())
+            if (line.isActiveAndEnabled) world.DrawLine(line.WorldPoints(), line.width, line.color, eye);
+
+        int parts = world.PartsDrawn;
+        world.End();
+        return (parts, particles);
+    }
+
+    private int DrawInterface(Scene scene, int width, int height)
+    {
+        var items = UiDrawList.Collect(scene);
+        if (items.Count == 0) return 0;
+        var root = items[0].graphic.GetComponentInParent<Canvas>()?.rootCanvas;
+        ui.Begin(root?.scaleFactor ?? 1, height);
+        var carets = new Dictionary<Text, InputField>();
+        foreach (var field in scene.FindObjectsOfType<InputField>())
+            if (field.textComponent is not null && field.caretVisible) carets[field.textComponent] = field;
+
+        UiRect? clip = null;
+        foreach (var item in items)
+        {
+            if (item.clip != clip)
+            {
+                if (clip is not null) ui.PopClip();
+                if (item.clip is { } c) ui.PushClip(c);
+                clip = item.clip;
+            }
+            if (item.graphic.transform is not RectTransform rt) continue;
+            switch (item.graphic)
+            {
+                case Image image:
+                    DrawImage(image, rt, item.alpha);
+                    break;
+                case Text text:
+                    var colour = text.drawnColor;
+                    ui.DrawText(text.text, rt.canvasRect, text.fontSize * Scale(rt), colour, item.alpha, text.alignment, text.wrap,
+                        text.outlineColor, text.outlineWidth * Scale(rt), text.lineSpacing);
+                    if (carets.TryGetValue(text, out var field)) DrawCaret(field, text, rt, item.alpha);
+                    break;
+            }
+        }
+        if (clip is not null) ui.PopClip();
+        return items.Count;
+    }
+
+    // Text and outlines grow with the element's scale (a punched button's label grows with it).
+    private static float Scale(RectTransform rt) => rt.rect.width > 0 ? rt.canvasRect.width / rt.rect.width : 1;
+
+    private void DrawImage(Image image, RectTransform rt, float alpha)
+    {
+        var colour = image.drawnColor;
+        var r = rt.canvasRect;
+        float s = Scale(rt);
+        if (image.activeSprite is { } sprite)
+        {
+            if (MathF.Abs(rt.canvasAngle) > 0.01f && image.fillMethod == FillMethod.None)
+                ui.DrawSpriteTurned(sprite, rt, colour, alpha);
+            else
+                ui.DrawSprite(sprite, r, colour, alpha, image.fillMethod, image.fillAmount, image.preserveAspect);
+        }
+        else if (image.fillMethod != FillMethod.None)
+        {
+            ui.FillBar(r, colour, image.cornerRadius * s, alpha, image.fillMethod, image.fillAmount);
+        }
+        else if (colour.a > 0)
+        {
+            ui.FillRect(r, colour, image.cornerRadius * s, alpha);
+        }
+        if (image.outlineWidth > 0 && image.outlineColor.a > 0)
+            ui.OutlineRect(r, image.outlineColor, image.outlineWidth * s, image.cornerRadius * s, alpha);
+    }
+
+    private void DrawCaret(InputField field, Text text, RectTransform rt, float alpha)
+    {
+        float px = text.fontSize * Scale(rt) * ui.Scale;
+        var before = field.text[..Math.Min(field.caretPosition, field.text.Length)];
+        float all = fonts.Measure(field.text, px) / ui.Scale;
+        float upTo = fonts.Measure(before, px) / ui.Scale;
+        var r = rt.canvasRect;
+        int column = (int)text.alignment % 3;
+        float start = column == 0 ? r.x : column == 1 ? r.center.X - all / 2 : r.xMax - all;
+        float h = text.fontSize * Scale(rt) * 1.1f;
+        ui.FillRect(new UiRect(start + upTo + 2, r.center.Y - h / 2, MathF.Max(3, 4 / ui.Scale), h), text.color, 0, alpha);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+        world.Dispose();
+    }
+}

@@ -1,0 +1,20 @@
+namespace RuneHarbor.Engine;
+
+/// <summary>Draws a <see cref="Model"/> at its object's transform, lit by the scene's light, coloured through its <see cref="material"/>.</summary>
+public class ModelRenderer : Component
+{
+    public Model? model { get; set; }
+
+    public Material material { get; set; } = Material.Default;
+
+    /// <summary>The model's box in the world.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (model is null) return new Bounds(transform.position, default);
+            var local = model.LocalBounds();
+            return Bounds.Transformed(local.center, local.size, transform.localToWorldMatrix);
+        }
+    }
+}

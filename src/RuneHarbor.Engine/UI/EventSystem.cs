@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace RuneHarbor.Engine.UI;
+
+/// <summary>
+/// Turns the pointer into interface events each frame: the top-most graphic under a press gets
+/// <see cref="IPointerDownHandler.OnPointerDown"/> (through the nearest handler on it or above it), a release over
+/// the same object is a click, and a press that moves past <see cref="dragThreshold"/> becomes a drag for the
+/// nearest drag handler (a scroll view), which cancels the click. A control that takes text keeps the keyboard
+/// until a press lands elsewhere.
+/// </summary>
+public class EventSystem : Component
+{
+    private readonly PointerEventData pointer = new();
+    private bool wasDown;
+
+    /// <summary>Canvas units a press must travel before it becomes a drag.</summary>
+    public float dragThreshold { get; set; } = 20;
+
+    /// <summary>The control that has the keyboard's focus.</summary>
+    public GameObject? currentSelected { get; private set; }
+
+    /// <summary>Reads the clipboard for pastes; the desktop sets it.</summary>
+    public Func<string?> clipboard { get; set; } = () => null;
+
+    /// <summary>The pointer's state as last processed.</summary>
+    public PointerEventData pointerData => pointer;
+
+    private (Vector2 position, bool down)? fedPointer;
+    private string fedText = "";
+    private TextEditKeys fedKeys;
+
+    /// <summary>
+    /// What the window saw since the last frame: the pointer (window pixels, y up), whether it is down, typed
+    /// text and editing keys. It is processed in this component's update, inside the frame.
+    /// </summary>
+    public void Feed(Vector2 screenPosition, bool down, string typed, TextEditKeys keys)
+    {
+        fedPointer = (screenPosition, down);
+        fedText += typed;
+        fedKeys |= keys;
+    }
+
+    protected override void Update()
+    {
+        if (fedPointer is { } p) ProcessPointer(p.position, p.down);
+        if (fedText.Length > 0 || fedKeys != TextEditKeys.None) ProcessText(fedText, fedKeys);
+        fedPointer = null;
+        fedText = "";
+        fedKeys = TextEditKeys.None;
+    }
+
+    /// <summary>
+    /// Processes one frame of pointer input: <paramref name="screenPosition"/> in window pixels (x right, y up) and
+    /// whether the button (or touch) is down.
+    /// </summary>
+    public void ProcessPointer(Vector2 screenPosition, bool down)
+    {
+        var scene = gameObject.scene;
+        var drawList = UiDrawList.Collect(scene);
+        var canvas = drawList.Count > 0 ? drawList[0].graphic.GetComponentInParent<Canvas>()?.rootCanvas : null;
+        var position = canvas?.ScreenToCanvas(screenPosition) ?? screenPosition;
+        pointer.delta = position - pointer.position;
+        pointer.position = position;
+        var top = UiRaycaster.RaycastAll(drawList, position).FirstOrDefault()?.gameObject;
+        pointer.pointerCurrentRaycast = top;
+
+        if (down && !wasDown) Press(top);
+        else if (down && wasDown) Move();
+        else if (!down && wasDown) Release(top);
+        wasDown = down;
+    }
+
+    /// <summary>Delivers typed text and editing keys to the control with the keyboard's focus.</summary>
+    public void ProcessText(string typed, TextEditKeys keys)
+    {
+        if (currentSelected is null || !currentSelected.activeInHierarchy) return;
+        foreach (var c in currentSelected.GetComponents<Component>())
+            if (c is ITextInputHandler h && c.isActiveAndEnabled) h.OnTextInput(typed, keys, clipboard);
+    }
+
+    /// <summary>Gives the keyboard's focus to <paramref name="selected"/> (null takes it away).</summary>
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        if (selected == currentSelected) return;
+        var previous = currentSelected;
+        currentSelected = selected;
+        if (previous is null) return;
+        foreach (var c in previous.GetComponents<Component>())
+            if (c is ITextInputHandler h) h.OnFocusLost();
+    }
+
+    private void Press(GameObject? top)
+    {
+        pointer.pressPosition = pointer.position;
+        pointer.delta = Vector2.Zero;
+        pointer.dragging = false;
+        pointer.eligibleForClick = true;
+        var downHandler = top is null ? null : FindHandler<IPointerDownHandler>(top);
+        var clickHandler = top is null ? null : FindHandler<IPointerClickHandler>(top);
+        pointer.pointerPress = (downHandler as Component)?.gameObject ?? (clickHandler as Component)?.gameObject;
+        pointer.pointerDrag = top is null ? null : (FindHandler<IDragHandler>(top) as Component)?.gameObject;
+        var textHandler = top is null ? null : FindHandler<ITextInputHandler>(top);
+        SetSelectedGameObject((textHandler as Component)?.gameObject);
+        downHandler?.OnPointerDown(pointer);
+    }
+
+    private void Move()
+    {
+        if (pointer.pointerDrag is { } drag && !pointer.dragging &&
+            Vector2.Distance(pointer.position, pointer.pressPosition) >= dragThreshold)
+        {
+            pointer.dragging = true;
+            if (pointer.pointerPress is { } pressed && pressed != drag)
+            {
+                // The press turned into a scroll: the button under it lets go without a click.
+                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+                pointer.eligibleForClick = false;
+                pointer.pointerPress = null;
+            }
+            Send<IBeginDragHandler>(drag, h => h.OnBeginDrag(pointer));
+        }
+        if (pointer.dragging && pointer.pointerDrag is { } dragged) Send<IDragHandler>(dragged, h => h.OnDrag(pointer));
+    }
+
+    private void Release(GameObject? top)
+    {
+        if (pointer.pointerPress is { } pressed)
+        {
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+            var clickTarget = top is null ? null : (FindHandler<IPointerClickHandler>(top) as Component)?.gameObject;
+            if (pointer.eligibleForClick && clickTarget == pressed) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(pointer));
+        }
+        if (pointer.dragging && pointer.pointerDrag is { } dragged) Send<IEndDragHandler>(dragged, h => h.OnEndDrag(pointer));
+        pointer.pointerPress = null;
+        pointer.pointerDrag = null;
+        pointer.dragging = false;
+        pointer.eligibleForClick = false;
+    }
+
+    /// <summary>The nearest live component implementing <typeparamref name="T"/> on <paramref name="go"/> or its parents.</summary>
+    public static T? FindHandler<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            foreach (var c in t.gameObject.GetComponents<Component>())
+                if (c is T handler && c.isActiveAndEnabled) return handler;
+        return null;
+    }
+
+    private static void Send<T>(GameObject go, Action<T> call) where T : class
+    {
+        foreach (var c in go.GetComponents<Component>())
+            if (c is T handler && c.isActiveAndEnabled) call(handler);
+    }
+}
