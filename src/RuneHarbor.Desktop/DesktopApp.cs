@@ -14,6 +14,11 @@ internal static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.Scene is not (null or "test"))
+        {
+            Console.Error.WriteLine($"There is no scene called \"{options.Scene}\"; the one built in is \"test\".");
+            return 2;
+        }
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         // Raylib's own notes (a glyph wider than its cell) are not the player's business.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

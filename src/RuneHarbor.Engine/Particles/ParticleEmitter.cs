@@ -160,7 +160,8 @@ public class ParticleEmitter : Component
 
         cycleTime += dt;
         emitDebt += rateOverTime * dt;
-        int steady = (int)emitDebt;
+        // A hair of slack so that sixty frames of a sixtieth of a rate make the whole rate.
+        int steady = (int)(emitDebt + 1e-4f);
         emitDebt -= steady;
         Emit(steady);
         EmitBursts(MathF.Min(cycleTime, duration));

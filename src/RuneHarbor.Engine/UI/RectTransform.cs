@@ -62,9 +62,13 @@ public class RectTransform : Transform
     /// <summary>The width (or height) as laid out: the anchors' span in the parent plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size => rect.size;
 
+    /// <summary>The anchored position the element had when it was last laid out.</summary>
+    internal Vector2 laidOutPosition { get; private set; }
+
     /// <summary>Places this element in <paramref name="parentRect"/> (relative to the parent's pivot) and carries it to the canvas by <paramref name="parentMatrix"/>.</summary>
     internal void Layout(UiRect parentRect, Matrix3x2 parentMatrix, float parentAngle)
     {
+        laidOutPosition = anchoredPosition;
         var placed = Anchoring.Place(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta);
         var pivotAt = placed.PointAt(pivot);
         rect = new UiRect(placed.x - pivotAt.X, placed.y - pivotAt.Y, placed.width, placed.height);

@@ -91,6 +91,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content is null) return;
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
+        // The ends depend on the content's laid-out size, which its items may have changed this frame.
+        GetComponentInParent<Canvas>()?.rootCanvas.RefreshLayout();
         var position = content.anchoredPosition;
         if (dragging)
         {
@@ -169,12 +171,12 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                 new Vector2(pos.X + Math.Max(dxMin, dxMax), pos.Y + Math.Max(dyMin, dyMax)));
     }
 
-    // Where the content's pivot sits in the view's pivot space.
+    // Where the content's pivot sits in the view's pivot space, allowing for moves since the last layout.
     private Vector2 ContentOffset()
     {
         var c = content!;
         var inCanvas = Vector2.Transform(Vector2.Zero, c.canvasMatrix);
-        return View.CanvasToLocal(inCanvas);
+        return View.CanvasToLocal(inCanvas) + (c.anchoredPosition - c.laidOutPosition);
     }
 
     private float NormalizedAxis(int axis)
