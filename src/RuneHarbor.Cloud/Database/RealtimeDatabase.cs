@@ -237,7 +237,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
         }
         Finished();
 
-        while (await Resume(_queue.Reader.WaitToReadAsync().AsTask()))
+        while (await Resume(_queue.Reader.WaitToReadAsync()))
         {
             while (_queue.Reader.TryRead(out var work))
             {
@@ -273,6 +273,11 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
     }
 
     private ConfiguredTaskAwaitable<T> Resume<T>(Task<T> task) =>
+        _onMainThread ? task.ConfigureAwait(true) : task.ConfigureAwait(false);
+
+    // Awaited as a value task, the wait posts its wake-up straight to the main thread's context; as a task it would
+    // first hop through the thread pool, and a frame loop stepping faster than that hop would miss the request.
+    private ConfiguredValueTaskAwaitable<T> Resume<T>(ValueTask<T> task) =>
         _onMainThread ? task.ConfigureAwait(true) : task.ConfigureAwait(false);
 
     private async Task<bool> WaitLatency(TimeSpan latency, CancellationToken token)
