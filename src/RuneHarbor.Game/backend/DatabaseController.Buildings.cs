@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Text.Json;
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Engine;
+
+namespace RuneHarbor.Game.Backend;
+
+// The building slots of the current island, the curse a raid leaves, and the move to the next location.
+public sealed partial class DatabaseController
+{
+    /// <summary>
+    /// Replaces the stored building list with <paramref name="playerBuildings"/> and, once stored, redraws the level
+    /// from a copy read back from the same text.
+    /// </summary>
+    public async Task<bool> SetBuildingsData(List<PlayerBuildingData> playerBuildings)
+    {
+        var json = RecordJson.Serialize(playerBuildings);
+        var write = await Timed(["users", userID, "buildings"], r => Done(r.SetRawJsonValueAsync(json)));
+        if (!write.IsCompleted) return false;
+        levelController.RefreshBuildingsOnTheLevel(RecordJson.Deserialize<List<PlayerBuildingData>>(json));
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the player's record and has the level rebuild its building list from it (filled up to the location's
+    /// building count), then redraws the level with that list. A rebuild that outlasts the time limit goes on by
+    /// itself and the result is still true.
+    /// </summary>
+    public async Task<bool> GetBuildingsData()
+    {
+        var read = await Timed(["users", userID], static r => r.GetValueAsync());
+        if (!read.IsCompleted) return false;
+        var raw = read.Value!.GetRawJsonValue();
+        PlayerData? record;
+        try
+        {
+            record = raw is null ? null : RecordJson.Deserialize<PlayerData>(raw);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The player's record does not read: {e.Message}");
+            uiController.OpenErrorScreen();
+            return false;
+        }
+        var rebuild = await Race(levelController.RecreateBuildingsList(record?.buildings), "Rebuilding the building list");
+        if (rebuild.End == RequestEnd.Failed) return false;
+        if (rebuild.IsCompleted) levelController.RefreshBuildingsOnTheLevel(rebuild.Value);
+        return true;
+    }
+
+    /// <summary>
+    /// Changes one building slot: a star more (stored as text, with the finished flag on the first top level), a
+    /// repair, a reward put in (adding to one of the same kind, replacing one of another kind) or emptied.
+    /// </summary>
+    public async Task<bool> ChangeBuildingValue(int buildingID, BuildingOperation buildingOperation, bool isFinishing, string rewardType, int rewardNumber)
+    {
+        string[] building = ["users", userID, "buildings", Decimal(buildingID)];
+        switch (buildingOperation)
+        {
+            case BuildingOperation.Upgrade:
+                return await Upgrade(building, isFinishing);
+            case BuildingOperation.Repair:
+                return (await Timed([.. building, "is_cursed"], static r => Done(r.SetRawJsonValueAsync("false")))).IsCompleted;
+            case BuildingOperation.AddReward:
+                // One transaction, so a curse that lands meanwhile (which empties the reward) is not undone.
+                return await Transact(building, data => PutReward(data, rewardType, rewardNumber));
+            case BuildingOperation.GetReward:
+                return await EmptyReward(building);
+            default:
+                // Finish stores nothing: the upgrade that reaches the top level has marked the building finished.
+                return false;
+        }
+    }
+
+    /// <summary>Empties the reward a building holds (stores the number 0).</summary>
+    public Task<bool> UpdateBuildingReward(int buildingID) => EmptyReward(["users", userID, "buildings", Decimal(buildingID)]);
+
+    /// <summary>
+    /// Curses a building of a player (another player's after a won raid): marks it cursed and empties its reward, in
+    /// one transaction that leaves the building alone when it does not exist, is not built yet or is cursed already.
+    /// Never opens the error screen; the raid goes on whatever the result.
+    /// </summary>
+    /// <returns>True when the curse was stored in time.</returns>
+    public Task<bool> CurseBuilding(string userID, int buildingID) =>
+        Transact(["users", userID, "buildings", Decimal(buildingID)], static data =>
+        {
+            // Another player's data: take nothing on trust and touch only the two keys a raid may write.
+            if (!data.HasChildren) return TransactionResult.Abort();
+            if (LenientInteger(data.Child("level").Value) is not > 0) return TransactionResult.Abort();
+            if (LenientBoolean(data.Child("is_cursed").Value) is not false) return TransactionResult.Abort();
+            data.Child("is_cursed").Value = true;
+            data.Child("reward_contained").Value = 0;
+            return TransactionResult.Success(data);
+        }, ErrorScreen.Never);
+
+    /// <summary>
+    /// Moves the player to the next location (or, with <paramref name="isReset"/>, only clears the current one): the
+    /// building list is removed, then the location number is raised, never past the last location. Nothing here is
+    /// bounded in time. The task ends once the removal has been issued; the rest follows by itself, and the new
+    /// location reaches the game through the change of "current_level".
+    /// </summary>
+    public async Task TransitToNextLevel(bool isReset)
+    {
+        var uid = userID;
+        var read = await Untimed(["users", uid, "current_level"], static r => r.GetValueAsync());
+        if (!read.IsCompleted) return;
+        var raw = read.Value!.GetRawJsonValue();
+        if (ParseInteger(raw) is not int current)
+        {
+            Log.Error($"The player's location is {raw ?? "missing"}, not a number; the move is not made.");
+            uiController.OpenErrorScreen();
+            return;
+        }
+        var removal = Untimed(["users", uid, "buildings"], static r => Done(r.RemoveValueAsync()));
+        _ = FinishTransit(removal, uid, isReset, Math.Min(current + 1, lastLocation));
+    }
+
+    private async Task FinishTransit(Task<Answer<bool>> removal, string uid, bool isReset, int next)
+    {
+        if (!(await removal).IsCompleted || isReset) return;
+        IgnoreOutcome(Issue(["users", uid, "current_level"], r => Done(r.SetValueAsync(next))));
+    }
+
+    private async Task<bool> Upgrade(string[] building, bool isFinishing)
+    {
+        var read = await Timed([.. building, "level"], static r => r.GetValueAsync());
+        if (!read.IsCompleted) return false;
+        var stored = read.Value!.Value;
+        if (stored is null)
+        {
+            uiController.OpenErrorScreen();
+            return false;
+        }
+        var text = DecodedText(stored);
+        if (ParseInteger(text) is not int level)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to parse level value: {0}", text));
+            uiController.OpenErrorScreen();
+            return false;
+        }
+        var changes = new Dictionary<string, object?> { ["level"] = Decimal((long)level + 1) };
+        if (isFinishing) changes["was_finished"] = "true";
+        return (await Timed(building, r => Done(r.UpdateChildrenAsync(changes)))).IsCompleted;
+    }
+
+    private async Task<bool> EmptyReward(string[] building) =>
+        (await Timed([.. building, "reward_contained"], static r => Done(r.SetValueAsync(0)))).IsCompleted;
+
+    /// <summary>
+    /// The transaction step of a reward put into a building: a reward of the kind it holds adds to the amount, one of
+    /// another kind replaces it. A building without a kind holds energy, the kind of a new slot.
+    /// </summary>
+    private static TransactionResult PutReward(MutableData data, string rewardType, int rewardNumber)
+    {
+        if (!data.HasChildren)
+        {
+            Log.Error($"Building {data.Key} does not exist; no reward is put into it.");
+            return TransactionResult.Abort();
+        }
+        var type = data.Child("reward_type");
+        var held = (DecodedText(type.Value) ?? new PlayerBuildingData().reward_type) == rewardType
+            ? LenientInteger(data.Child("reward_contained").Value) ?? 0
+            : 0;
+        type.Value = rewardType;
+        data.Child("reward_contained").Value = Saturated((long)held + rewardNumber);
+        return TransactionResult.Success(data);
+    }
+
+    /// <summary>A whole number stored as a number or as its decimal text; none for anything else.</summary>
+    private static int? LenientInteger(object? value) => value switch
+    {
+        long number when number is >= int.MinValue and <= int.MaxValue => (int)number,
+        string text => ParseInteger(text),
+        _ => null,
+    };
+
+    /// <summary>A flag stored as a boolean or as the text true or false; false when absent; none for anything else.</summary>
+    private static bool? LenientBoolean(object? value) => value switch
+    {
+        null => false,
+        bool flag => flag,
+        string text => ParseBoolean(text),
+        _ => null,
+    };
+}

@@ -1,0 +1,26 @@
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
+
+namespace RuneHarbor.Game.Kingdom;
+
+/// <summary>
+/// Card upgrades by tickets. The database gateway hands it the card levels and the ticket count whenever they
+/// change; until the upgrades are built it keeps what it was given.
+/// </summary>
+public sealed class CardUpgradeManager : Component
+{
+    /// <summary>Every call, in order, as "UpdateTicketsValueInMenu(7)" or "UpdateCardData(coin_level 3, ...)".</summary>
+    public readonly List<string> calls = [];
+
+    /// <summary>The card levels last received.</summary>
+    public CardData? cardData { get; private set; }
+
+    public void UpdateCardData(CardData cardData)
+    {
+        this.cardData = cardData;
+        calls.Add($"{nameof(UpdateCardData)}({RecordJson.Serialize(cardData)})");
+    }
+
+    /// <summary>Shows the ticket count, as the text the database gave, in the card menu.</summary>
+    public void UpdateTicketsValueInMenu(string value) => calls.Add($"{nameof(UpdateTicketsValueInMenu)}({value})");
+}
