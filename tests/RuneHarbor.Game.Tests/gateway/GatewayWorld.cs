@@ -29,6 +29,9 @@ internal sealed class GatewayWorld : IDisposable
             ".write": "auth != null && auth.uid == $uid"}}}}
         """);
 
+    /// <summary>A world holding only the player's record, spelled as JSON.</summary>
+    public static string Record(string json) => "{\"users\": {\"me\": " + json + "}}";
+
     private readonly bool debugBefore = GameRules.debug;
 
     public GatewayWorld(string? world = null, bool debug = false)
