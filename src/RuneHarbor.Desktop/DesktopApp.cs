@@ -2,6 +2,7 @@ using Raylib_cs;
 using RuneHarbor.Desktop.Audio;
 using RuneHarbor.Desktop.Rendering;
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Content;
 
 namespace RuneHarbor.Desktop;
@@ -19,7 +20,7 @@ internal static class DesktopApp
             Console.Error.WriteLine($"There is no scene called \"{options.Scene}\"; the one built in is \"test\".");
             return 2;
         }
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = ContentLocator.Root;
         // Raylib's own notes (a glyph wider than its cell) are not the player's business.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -58,21 +59,23 @@ internal static class DesktopApp
         mixer.Device = RaylibAudioDevice.Open(message => Log.Warning(message));
         mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
 
+        EventSystem.DefaultClipboard = DesktopInput.Clipboard;
         var icons = Icons.DrawAll();
         TestScene.Build(content, icons);
 
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
         host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        var input = new DesktopInput();
         int frame = 0;
         bool wasPaused = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             bool paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             if (paused != wasPaused && options.ScreenshotPath is null) ApplicationPause.Report(host, paused);
             wasPaused = paused;
 
-            DesktopInput.Feed(host.Scene);
+            input.Feed(host.Input);
             Raylib.BeginDrawing();
             host.Step();
             frame++;

@@ -20,7 +20,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Shows the chosen option's text.</summary>
     public Text? captionText { get; set; }
 
-    public UiEvent<int> onValueChanged { get; } = new();
+    public GameEvent<int> onValueChanged { get; } = new();
 
     public float itemHeight { get; set; } = 110;
 

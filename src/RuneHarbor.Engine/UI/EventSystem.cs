@@ -20,34 +20,35 @@ public class EventSystem : Component
     /// <summary>The control that has the keyboard's focus.</summary>
     public GameObject? currentSelected { get; private set; }
 
-    /// <summary>Reads the clipboard for pastes; the desktop sets it.</summary>
-    public Func<string?> clipboard { get; set; } = () => null;
+    /// <summary>How every event system reads the clipboard, unless given its own; the desktop sets it at start.</summary>
+    public static Func<string?> DefaultClipboard { get; set; } = () => null;
+
+    /// <summary>Reads the clipboard for pastes.</summary>
+    public Func<string?> clipboard { get; set; } = () => DefaultClipboard();
 
     /// <summary>The pointer's state as last processed.</summary>
     public PointerEventData pointerData => pointer;
 
-    private (Vector2 position, bool down)? fedPointer;
-    private string fedText = "";
-    private TextEditKeys fedKeys;
-
     /// <summary>
-    /// What the window saw since the last frame: the pointer (window pixels, y up), whether it is down, typed
-    /// text and editing keys. It is processed in this component's update, inside the frame.
+    /// Each frame, inside the frame, the pointer (touch 0, the mouse) and the keyboard of <see cref="Input"/> go
+    /// to the interface: presses, drags and clicks to the controls, typed text to the control with the focus.
     /// </summary>
-    public void Feed(Vector2 screenPosition, bool down, string typed, TextEditKeys keys)
-    {
-        fedPointer = (screenPosition, down);
-        fedText += typed;
-        fedKeys |= keys;
-    }
-
     protected override void Update()
     {
-        if (fedPointer is { } p) ProcessPointer(p.position, p.down);
-        if (fedText.Length > 0 || fedKeys != TextEditKeys.None) ProcessText(fedText, fedKeys);
-        fedPointer = null;
-        fedText = "";
-        fedKeys = TextEditKeys.None;
+        ProcessPointer(Input.mousePosition, Input.GetMouseButton(0));
+        var keys = TextEditKeys.None;
+        if (Input.GetKeyDown(Key.Backspace)) keys |= TextEditKeys.Backspace;
+        if (Input.GetKeyDown(Key.Delete)) keys |= TextEditKeys.Delete;
+        if (Input.GetKeyDown(Key.Left)) keys |= TextEditKeys.Left;
+        if (Input.GetKeyDown(Key.Right)) keys |= TextEditKeys.Right;
+        if (Input.GetKeyDown(Key.Home)) keys |= TextEditKeys.Home;
+        if (Input.GetKeyDown(Key.End)) keys |= TextEditKeys.End;
+        if (Input.GetKeyDown(Key.Enter)) keys |= TextEditKeys.Enter;
+        bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+        if (control && Input.GetKeyDown(Key.V)) keys |= TextEditKeys.Paste;
+        // With Control held, letters are shortcuts, not text.
+        string typed = control ? "" : Input.inputString;
+        if (typed.Length > 0 || keys != TextEditKeys.None) ProcessText(typed, keys);
     }
 
     /// <summary>

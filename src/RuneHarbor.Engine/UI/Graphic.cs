@@ -1,7 +1,7 @@
 namespace RuneHarbor.Engine.UI;
 
-/// <summary>Something the interface draws (an image or a text): its colour, and whether it catches taps.</summary>
-public abstract class Graphic : Component
+/// <summary>Something the interface draws (an image or a text): its colour (which tweens can fade), and whether it catches taps.</summary>
+public abstract class Graphic : Component, IColored
 {
     public Color color { get; set; } = Color.white;
 

@@ -18,10 +18,10 @@ public class InputField : Selectable, IPointerClickHandler, ITextInputHandler
     /// <summary>Shown while the field is empty.</summary>
     public Graphic? placeholder { get; set; }
 
-    public UiEvent<string> onValueChanged { get; } = new();
+    public GameEvent<string> onValueChanged { get; } = new();
 
     /// <summary>Called with the text when the edit ends (Enter, or a tap elsewhere).</summary>
-    public UiEvent<string> onEndEdit { get; } = new();
+    public GameEvent<string> onEndEdit { get; } = new();
 
     /// <summary>The most characters the field holds; 0 for no limit. Lowering it cuts the text.</summary>
     public int characterLimit

@@ -34,7 +34,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Canvas units a second the content is moving at.</summary>
     public Vector2 velocity { get; set; }
 
-    public UiEvent<Vector2> onValueChanged { get; } = new();
+    public GameEvent<Vector2> onValueChanged { get; } = new();
 
     private RectTransform View => viewport ?? (RectTransform)transform;
 

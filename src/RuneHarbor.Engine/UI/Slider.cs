@@ -22,7 +22,7 @@ public class Slider : Selectable, IDragHandler
     /// <summary>Placed at the value.</summary>
     public RectTransform? handleRect { get; set; }
 
-    public UiEvent<float> onValueChanged { get; } = new();
+    public GameEvent<float> onValueChanged { get; } = new();
 
     public float value
     {

@@ -8,7 +8,7 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>The graphic shown while on.</summary>
     public Graphic? graphic { get; set; }
 
-    public UiEvent<bool> onValueChanged { get; } = new();
+    public GameEvent<bool> onValueChanged { get; } = new();
 
     public bool isOn
     {

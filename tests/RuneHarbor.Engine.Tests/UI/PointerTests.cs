@@ -36,6 +36,27 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_tap_fed_to_the_host_between_frames_clicks_the_button_in_the_frame_after_it()
+    {
+        var (host, _, canvas) = Screen();
+        using var __ = host;
+        var button = UiFactory.Button(canvas, "Roll", "Roll", new(0.5f, 0.5f), Vector2.Zero, new(400, 200), Color.white);
+        int clicked = 0;
+        button.onClick.AddListener(() => clicked++);
+        // The desktop's window is half the reference size: the middle of the window is the middle of the canvas.
+        canvas.GetComponent<Canvas>()!.screenSize = new Vector2(540, 960);
+
+        host.Input.PointerDown(new Vector2(270, 480));
+        host.Input.PointerUp(new Vector2(270, 480));
+        host.Step();
+        Assert.True(button.isPressed);
+        host.Step();
+
+        Assert.Equal(1, clicked);
+        Assert.False(button.isPressed);
+    }
+
+    [Fact]
     public void Dragging_a_scroll_view_from_a_button_scrolls_and_does_not_click()
     {
         var (host, events, canvas) = Screen();
