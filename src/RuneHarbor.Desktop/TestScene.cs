@@ -79,7 +79,7 @@ internal static class TestScene
         bunting.transform.SetParent(island.transform, false);
         var line = bunting.AddComponent<LineRenderer>();
         line.useWorldSpace = false;
-        line.width = 0.06f;
+        line.width = 0.05f;
         line.color = Color.FromHex("#FF5A6E");
         var points = new List<Vector3>();
         for (int i = 0; i <= 12; i++)

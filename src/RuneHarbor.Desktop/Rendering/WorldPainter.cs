@@ -104,6 +104,8 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
         if (points.Count < 2) return;
         var c = colour.ToRaylib();
         Rlgl.DisableBackfaceCulling();
+        // Untextured quads still sample a texture: the default white one.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 1 < points.Count; i++)
@@ -119,6 +121,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
             Rlgl.Vertex3f(a.X + side.X, a.Y + side.Y, a.Z + side.Z);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
