@@ -14,33 +14,23 @@ internal sealed class GatewayWorld : IDisposable
 {
     public const string Me = "me";
 
-    /// <summary>The access rules of the shared world: a player writes their own records, and of someone else's only a curse and a new protection entry.</summary>
-    public static readonly DatabaseRules Rules = DatabaseRules.Parse("""
-        {"rules": {
-          "users": {"$uid": {
-            ".read": "auth != null",
-            ".write": "auth != null && auth.uid == $uid",
-            "buildings": {"$id": {
-              "is_cursed": {".write": "auth != null"},
-              "reward_contained": {".write": "auth != null"}}},
-            "protection": {"$i": {".write": "auth != null && !data.exists()"}}}},
-          "leaders": {"$uid": {
-            ".read": "auth != null",
-            ".write": "auth != null && auth.uid == $uid"}}}}
-        """);
+    /// <summary>The access rules the game ships: a player writes their own records, and of someone else's only a curse and a new protection entry.</summary>
+    public static readonly DatabaseRules Rules = DatabaseRules.Load(Path.Combine(AppContext.BaseDirectory, "content", "database.rules.json"));
 
     /// <summary>A world holding only the player's record, spelled as JSON.</summary>
     public static string Record(string json) => "{\"users\": {\"me\": " + json + "}}";
 
     private readonly bool debugBefore = GameRules.debug;
+    private readonly List<RealtimeDatabase> clients = [];
 
-    public GatewayWorld(string? world = null, bool debug = false)
+    public GatewayWorld(string? world = null, bool debug = false, bool startOffline = false)
     {
         GameRules.debug = debug;
         Host = new HeadlessHost();
         Store = new MemoryDatabaseStore(world, Rules);
         Db = ClientFor(Me);
         Inspector = ClientFor(Me);
+        Db.Faults.Offline = startOffline;
         var scene = new GameObject("Scene");
         Gateway = scene.AddComponent<DatabaseController>();
         Screens = scene.AddComponent<UIController>();
@@ -84,8 +74,37 @@ internal sealed class GatewayWorld : IDisposable
     public bool ErrorScreenOpened => Screens.calls.Contains("OpenErrorScreen()");
 
     /// <summary>A client of the same world signed in as <paramref name="uid"/> (another player's game).</summary>
-    public RealtimeDatabase ClientFor(string uid) =>
-        new(Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => uid });
+    public RealtimeDatabase ClientFor(string uid)
+    {
+        var client = new RealtimeDatabase(Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => uid });
+        clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Another player's game in the same world: a gateway of its own, signed in as that player.</summary>
+    public sealed class Raider
+    {
+        private readonly GatewayWorld world;
+
+        public Raider(GatewayWorld world, string uid)
+        {
+            this.world = world;
+            var scene = new GameObject("Raider " + uid);
+            Gateway = scene.AddComponent<DatabaseController>();
+            Gateway.uiController = scene.AddComponent<UIController>();
+            Gateway.loader = scene.AddComponent<Loader>();
+            Gateway.database = world.ClientFor(uid);
+            Gateway.UserID = uid;
+            using (world.Host.Enter()) Gateway.Initialize();
+        }
+
+        public DatabaseController Gateway { get; }
+
+        public Task<T> Start<T>(Func<DatabaseController, Task<T>> operation)
+        {
+            using (world.Host.Enter()) return operation(Gateway);
+        }
+    }
 
     /// <summary>Starts an operation between frames, as a button or a routine would.</summary>
     public Task<T> Start<T>(Func<DatabaseController, Task<T>> operation)
@@ -126,8 +145,7 @@ internal sealed class GatewayWorld : IDisposable
 
     public void Dispose()
     {
-        Db.Dispose();
-        Inspector.Dispose();
+        foreach (var client in clients) client.Dispose();
         Host.Dispose();
         GameRules.debug = debugBefore;
     }
