@@ -15,7 +15,7 @@ public class ShippedBalanceTablesTests : IDisposable
     private GameBalanceManager Shipped()
     {
         var manager = new GameObject("Balance").AddComponent<GameBalanceManager>();
-        manager.ReadTextAssets(Path.Combine(AppContext.BaseDirectory, "content", "balance"));
+        manager.ReadTextAssets();
         _host.Step();
         Assert.Same(manager, GameBalanceManager.Instance);
         return manager;

@@ -44,10 +44,11 @@ public sealed class GameBalanceManager : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Sets the six table texts from the content folder's balance tables in <paramref name="balanceFolder"/>.</summary>
+    /// <summary>Sets the six table texts from the files in <paramref name="balanceFolder"/>, by default the content folder's "balance".</summary>
     /// <exception cref="FileNotFoundException">A table is missing.</exception>
-    public void ReadTextAssets(string balanceFolder)
+    public void ReadTextAssets(string? balanceFolder = null)
     {
+        balanceFolder ??= ContentLocator.Resolve("balance");
         string Read(string file) => File.ReadAllText(Path.Combine(balanceFolder, file));
         cardsRewardTextAsset = Read("cards-reward.csv");
         cardsFactorTextAsset = Read("cards-factor.csv");
