@@ -6,7 +6,8 @@ namespace RuneHarbor.Cloud.Database;
 /// <summary>
 /// The embedded store: one SQLite file (write-ahead log) that every game process on the machine shares. Each
 /// node two levels down (a player's <c>users/&lt;uid&gt;</c>, <c>leaders/&lt;uid&gt;</c>) is one row holding its
-/// subtree as JSON, so a read or write of a player touches one row; each request is one transaction, so a killed
+/// subtree as JSON, found through an index on (parent, key), so a read or write of a player touches one row
+/// (rows of a kilobyte pack densely in a rowid table, which they would not in the index itself); each request is one transaction, so a killed
 /// process never leaves half a record. The children named by the rules' <c>.indexOn</c> under a top-level node
 /// are kept in an index table that ordered, limited queries read. Other processes' commits are found by polling
 /// <c>PRAGMA data_version</c> and a table of changed paths.
@@ -50,6 +51,9 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
             // A commit is in the log once COMMIT returns, so a killed process keeps it; only a power cut may lose
             // the last commits, never leave a record half written.
             Execute("PRAGMA synchronous = NORMAL");
+            // A player's row is read whole: keep the hot part of a large world in memory.
+            Execute("PRAGMA cache_size = -32768");
+            Execute("PRAGMA mmap_size = 268435456");
             CreateSchema();
             _commands = new Commands(_connection);
             LoadIndexes();
@@ -74,7 +78,8 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
                 throw new DatabaseException(DatabaseErrorCode.StoreFailure,
                     $"The world database {FilePath} was written by a newer version of the game (layout {version}); this one reads layout {SchemaVersion}.");
             Execute("""
-                CREATE TABLE IF NOT EXISTS nodes (parent TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (parent, key)) WITHOUT ROWID;
+                CREATE TABLE IF NOT EXISTS nodes (id INTEGER PRIMARY KEY, parent TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL);
+                CREATE UNIQUE INDEX IF NOT EXISTS nodes_by_key ON nodes (parent, key);
                 CREATE TABLE IF NOT EXISTS child_index (parent TEXT NOT NULL, child TEXT NOT NULL, rank INTEGER NOT NULL, v NOT NULL, ks TEXT NOT NULL, key TEXT NOT NULL,
                     PRIMARY KEY (parent, child, rank, v, ks)) WITHOUT ROWID;
                 CREATE TABLE IF NOT EXISTS indexes (parent TEXT NOT NULL, child TEXT NOT NULL, PRIMARY KEY (parent, child)) WITHOUT ROWID;
