@@ -148,6 +148,7 @@ internal sealed class GatewayWorld : IDisposable
         foreach (var client in clients) client.Dispose();
         Host.Dispose();
         GameRules.debug = debugBefore;
+        WorldTimeAPI.ResetStatics();
     }
 
     private async Task<string?> ReadRaw(string path) => (await Inspector.GetReference(path).GetValueAsync()).GetRawJsonValue();
