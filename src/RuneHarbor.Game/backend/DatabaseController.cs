@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
@@ -27,6 +26,12 @@ public sealed partial class DatabaseController : Component
     public MainGameplayUIController mainGameplayUIController = null!;
     public CheatMenu cheatMenu = null!;
     public CardUpgradeManager cardUpgradeManager = null!;
+
+    /// <summary>
+    /// The game-wide avatar pictures: empty until the avatar set has been downloaded at start-up. Avatar n of a
+    /// record is picture n - 1.
+    /// </summary>
+    public static List<Sprite> avatarsSet = [];
 
     /// <summary>The database client whose root <see cref="Initialize"/> takes; set by the composition root.</summary>
     public RealtimeDatabase database = null!;
