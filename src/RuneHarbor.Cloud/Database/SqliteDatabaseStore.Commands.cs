@@ -29,6 +29,7 @@ public sealed partial class SqliteDatabaseStore
             SelectParents = Make("SELECT DISTINCT parent FROM nodes WHERE parent NOT IN ('', '/')");
             InsertIndex = Make(InsertIndexSql, "$p", "$c", "$r", "$v", "$ks", "$k");
             DeleteIndex = Make("DELETE FROM child_index WHERE parent = $p AND child = $c AND rank = $r AND v = $v AND ks = $ks", "$p", "$c", "$r", "$v", "$ks");
+            DeleteIndexOfKey = Make("DELETE FROM child_index WHERE parent = $p AND key = $k", "$p", "$k");
             InsertChange = Make("INSERT INTO changes (origin, path) VALUES ($o, $path)", "$o", "$path");
             PruneChanges = Make($"DELETE FROM changes WHERE seq <= (SELECT max(seq) FROM changes) - {ChangesKept}");
         }
@@ -47,6 +48,7 @@ public sealed partial class SqliteDatabaseStore
         public SqliteCommand SelectParents { get; }
         public SqliteCommand InsertIndex { get; }
         public SqliteCommand DeleteIndex { get; }
+        public SqliteCommand DeleteIndexOfKey { get; }
         public SqliteCommand InsertChange { get; }
         public SqliteCommand PruneChanges { get; }
 

@@ -31,6 +31,9 @@ public sealed partial class SqliteDatabaseStore
             public DbNode? Stored { get; set; } = stored;
             public DbNode? Current { get; set; } = stored;
             public bool Dirty { get; set; }
+
+            /// <summary>The stored text could not be read; the row is being replaced whole.</summary>
+            public bool Damaged { get; set; }
         }
 
         public DbNode? Get(DbPath path)
@@ -118,7 +121,7 @@ public sealed partial class SqliteDatabaseStore
             _touched.Add(path);
             if (path.Count >= 2)
             {
-                var row = Load(path[0], path[1]);
+                var row = path.Count == 2 ? LoadForReplacement(path[0], path[1]) : Load(path[0], path[1]);
                 row.Current = DbNode.SetAt(row.Current, path.Slice(2), value);
                 row.Dirty = true;
                 if (value != null) RemoveLeavesAbove(path[0]);
@@ -182,9 +185,11 @@ public sealed partial class SqliteDatabaseStore
             foreach (var ((parent, key), row) in _rows)
             {
                 if (!row.Dirty) continue;
+                if (row.Damaged) Commands.Bind(_sql.DeleteIndexOfKey, parent, key).ExecuteNonQuery();
                 StoreRow(parent, key, row.Stored, row.Current);
                 row.Stored = row.Current;
                 row.Dirty = false;
+                row.Damaged = false;
             }
         }
 
@@ -216,10 +221,36 @@ public sealed partial class SqliteDatabaseStore
             return row;
         }
 
+        /// <summary>A row about to be replaced whole: a damaged one may be, which is how it is repaired.</summary>
+        private Row LoadForReplacement(string parent, string key)
+        {
+            if (_rows.TryGetValue((parent, key), out var row)) return row;
+            try
+            {
+                return Load(parent, key);
+            }
+            catch (DatabaseException e) when (e.Code == DatabaseErrorCode.StoreFailure)
+            {
+                row = new Row(null) { Damaged = true };
+                _rows[(parent, key)] = row;
+                return row;
+            }
+        }
+
         private DbNode? LoadStored(string parent, string key)
         {
             var text = Commands.Bind(_sql.SelectDoc, parent, key).ExecuteScalar() as string;
-            return text == null ? null : DbJson.ParseStored(text);
+            if (text == null) return null;
+            try
+            {
+                return DbJson.ParseStored(text);
+            }
+            catch (DatabaseException e)
+            {
+                var where = parent == RootParent ? "/" : parent == TopParent ? key : parent + "/" + key;
+                throw new DatabaseException(DatabaseErrorCode.StoreFailure,
+                    $"The stored record {where} in {_store.FilePath} is damaged ({e.Message}); writing it whole repairs it.", e);
+            }
         }
 
         private DbNode? ReadTop(string parent)

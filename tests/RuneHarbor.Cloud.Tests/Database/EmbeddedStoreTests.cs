@@ -111,3 +111,33 @@ public class EmbeddedStoreTests
         Assert.Equal(["users", "version"], await h.Root.GetShallowKeysAsync());
     });
 }
+
+public class DamagedRecordTests
+{
+    private static readonly DatabaseRules LeaderIndex = DatabaseRules.Parse("""
+        {"rules": {".read": true, ".write": true, "leaders": {".indexOn": ["tickets"]}}}
+        """);
+
+    [Fact]
+    public void A_damaged_record_fails_its_reads_with_where_it_is_and_writing_it_whole_repairs_it() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, StoreKind.Sqlite, LeaderIndex);
+        await h.Seed("""{"leaders":{"a":{"tickets":5},"b":{"tickets":1}}}""");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={h.File}"))
+        {
+            connection.Open();
+            using var damage = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE nodes SET value = '{\"tickets\":5,' WHERE parent = 'leaders' AND key = 'a'", connection);
+            Assert.Equal(1, damage.ExecuteNonQuery());
+        }
+
+        var read = await Assert.ThrowsAsync<DatabaseException>(() => h.Root.Child("leaders/a/tickets").GetValueAsync());
+        var patch = await Assert.ThrowsAsync<DatabaseException>(() => h.Root.Child("leaders/a/tickets").SetValueAsync(6));
+        Assert.Equal("1", await h.Raw("leaders/b/tickets"));
+        await h.Root.Child("leaders/a").SetRawJsonValueAsync("""{"tickets":0}""");
+
+        Assert.All(new[] { read, patch }, e => Assert.Contains("leaders/a", e.Message));
+        Assert.Contains("damaged", read.Message);
+        var order = await h.Root.Child("leaders").OrderByChild("tickets").GetValueAsync();
+        Assert.Equal(["a", "b"], order.Children.Select(c => c.Key));
+    });
+}
