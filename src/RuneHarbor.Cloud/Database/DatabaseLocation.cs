@@ -4,11 +4,11 @@ namespace RuneHarbor.Cloud.Database;
 public static class DatabaseLocation
 {
     /// <summary>The variable that moves the data folder (tests, a second player on one machine).</summary>
-    public const string DataFolderVariable = "RUNE_HARBOR_DATA_DIR";
+    public const string DataFolderVariable = "RUNEHARBOR_DATA_DIR";
 
     public const string FileName = "world.db";
 
-    /// <summary>$RUNE_HARBOR_DATA_DIR, else $XDG_DATA_HOME/rune-harbor, else ~/.local/share/rune-harbor.</summary>
+    /// <summary>$RUNEHARBOR_DATA_DIR, else $XDG_DATA_HOME/rune-harbor, else ~/.local/share/rune-harbor.</summary>
     public static string DataFolder()
     {
         var moved = Environment.GetEnvironmentVariable(DataFolderVariable);

@@ -6,11 +6,11 @@ namespace RuneHarbor.Cloud.Database;
 /// </summary>
 public class Query
 {
-    internal Query(RealtimeDatabase database, DbPath path, QuerySpec spec, string? pathError)
+    internal Query(RealtimeDatabase database, DbPath path, QuerySpec query, string? pathError)
     {
         Database = database;
         Path = path;
-        Spec = spec;
+        Spec = query;
         PathError = pathError;
     }
 
@@ -80,7 +80,7 @@ public class Query
 
     public override string ToString() => Spec.IsDefault ? Path.ToString() : $"{Path} ({Spec})";
 
-    private Query With(QuerySpec spec, string? error = null) => new(Database, Path, spec, PathError ?? error);
+    private Query With(QuerySpec query, string? error = null) => new(Database, Path, query, PathError ?? error);
 
     private static int Positive(int limit) =>
         limit > 0 ? limit : throw new ArgumentOutOfRangeException(nameof(limit), "A limit must be at least 1.");

@@ -86,14 +86,14 @@ public sealed partial class SqliteDatabaseStore
         }
 
         /// <summary>The keys a query ordered by an indexed child selects, in order (or the plan, to explain it).</summary>
-        public SqliteCommand IndexQuery(string parent, string child, QuerySpec spec, bool explain = false)
+        public SqliteCommand IndexQuery(string parent, string child, QuerySpec query, bool explain = false)
         {
             var where = "parent = $p AND child = $c";
-            if (spec.Start is { } s) where += s.Key == null ? " AND (rank, v) >= ($sr, $sv)" : " AND (rank, v, ks) >= ($sr, $sv, $sk)";
-            if (spec.End is { } e) where += e.Key == null ? " AND (rank, v) <= ($er, $ev)" : " AND (rank, v, ks) <= ($er, $ev, $ek)";
-            var last = spec.LimitLast != null && spec.LimitFirst == null;
+            if (query.Start is { } s) where += s.Key == null ? " AND (rank, v) >= ($sr, $sv)" : " AND (rank, v, ks) >= ($sr, $sv, $sk)";
+            if (query.End is { } e) where += e.Key == null ? " AND (rank, v) <= ($er, $ev)" : " AND (rank, v, ks) <= ($er, $ev, $ek)";
+            var last = query.LimitLast != null && query.LimitFirst == null;
             var order = last ? "rank DESC, v DESC, ks DESC" : "rank, v, ks";
-            var limit = spec.LimitFirst ?? spec.LimitLast;
+            var limit = query.LimitFirst ?? query.LimitLast;
             var sql = $"{(explain ? "EXPLAIN QUERY PLAN " : "")}SELECT key FROM child_index WHERE {where} ORDER BY {order}{(limit != null ? " LIMIT $n" : "")}";
             if (!_queries.TryGetValue(sql, out var command))
             {
@@ -103,8 +103,8 @@ public sealed partial class SqliteDatabaseStore
             command.Parameters.Clear();
             command.Parameters.AddWithValue("$p", parent);
             command.Parameters.AddWithValue("$c", child);
-            if (spec.Start is { } start) AddBound(command, "$s", start);
-            if (spec.End is { } end) AddBound(command, "$e", end);
+            if (query.Start is { } start) AddBound(command, "$s", start);
+            if (query.End is { } end) AddBound(command, "$e", end);
             if (limit != null) command.Parameters.AddWithValue("$n", limit.Value);
             return command;
         }

@@ -81,30 +81,30 @@ public sealed partial class SqliteDatabaseStore
             return integers;
         }
 
-        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec spec)
+        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec query)
         {
-            if (path.Count != 1) return spec.Evaluate(Get(path));
+            if (path.Count != 1) return query.Evaluate(Get(path));
             var parent = path[0];
             Flush();
             if (LoadStored(TopParent, parent) != null) return [];
-            if (spec.Order == QueryOrder.Child
-                && _store._indexes.TryGetValue(parent, out var indexed) && indexed.Any(c => c.Equals(spec.ChildPath)))
+            if (query.Order == QueryOrder.Child
+                && _store._indexes.TryGetValue(parent, out var indexed) && indexed.Any(c => c.Equals(query.ChildPath)))
             {
                 var keys = new List<string>();
-                using (var command = _sql.IndexQuery(parent, spec.ChildPath.ToString(), spec))
+                using (var command = _sql.IndexQuery(parent, query.ChildPath.ToString(), query))
                 using (var reader = command.ExecuteReader())
                     while (reader.Read()) keys.Add(reader.GetString(0));
-                if (spec.LimitLast != null && spec.LimitFirst == null) keys.Reverse();
-                return spec.ApplyLimits(Fetch(parent, keys));
+                if (query.LimitLast != null && query.LimitFirst == null) keys.Reverse();
+                return query.ApplyLimits(Fetch(parent, keys));
             }
-            if (spec.Order == QueryOrder.Key)
+            if (query.Order == QueryOrder.Key)
             {
                 // Key order needs no values: choose the keys first, then read only the rows chosen.
-                var chosen = ShallowKeys(path).Where(k => spec.InRange(k, DbLeaf.True)).ToList();
+                var chosen = ShallowKeys(path).Where(k => query.InRange(k, DbLeaf.True)).ToList();
                 var pairs = chosen.Select(k => new KeyValuePair<string, DbNode>(k, DbLeaf.True)).ToList();
-                return Fetch(parent, spec.ApplyLimits(pairs).Select(p => p.Key).ToList());
+                return Fetch(parent, query.ApplyLimits(pairs).Select(p => p.Key).ToList());
             }
-            return spec.Evaluate(ReadTop(parent));
+            return query.Evaluate(ReadTop(parent));
         }
 
         private List<KeyValuePair<string, DbNode>> Fetch(string parent, List<string> keys)

@@ -170,9 +170,9 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
     }
 
     /// <summary>The plan SQLite chooses for the ordered query that the index serves: for the tests that show it uses the index.</summary>
-    internal IReadOnlyList<string> ExplainIndexedQuery(string parent, string child, QuerySpec spec)
+    internal IReadOnlyList<string> ExplainIndexedQuery(string parent, string child, QuerySpec query)
     {
-        using var command = _commands!.IndexQuery(parent, child, spec, explain: true);
+        using var command = _commands!.IndexQuery(parent, child, query, explain: true);
         using var reader = command.ExecuteReader();
         var plan = new List<string>();
         while (reader.Read()) plan.Add(reader.GetString(3));

@@ -53,9 +53,9 @@ public class EmbeddedStoreTests
         var top = new QuerySpec { Order = QueryOrder.Child, ChildPath = DbPath.FromKeys("tickets"), LimitLast = 25 };
         var ranged = top with { Start = new QueryBound(DbLeaf.Of(10), "abc"), End = new QueryBound(DbLeaf.Of(99), null) };
 
-        foreach (var spec in new[] { top, ranged, top with { LimitLast = null, LimitFirst = 3 } })
+        foreach (var query in new[] { top, ranged, top with { LimitLast = null, LimitFirst = 3 } })
         {
-            var plan = string.Join(" | ", store.ExplainIndexedQuery("leaders", "tickets", spec));
+            var plan = string.Join(" | ", store.ExplainIndexedQuery("leaders", "tickets", query));
             Assert.Contains("child_index USING PRIMARY KEY (parent=? AND child=?", plan);
             Assert.DoesNotContain("TEMP B-TREE", plan);
             Assert.DoesNotContain("SCAN", plan);

@@ -47,9 +47,63 @@ public class AssetStorageTests
         Assert.Equal(AssetKind.Data, asset.Kind);
         Assert.Equal(5, asset.Read<LevelData>().buildingCount);
         Assert.Equal(1f, load.PercentComplete);
+        // How many steps a fast disk shows depends on the machine; the order never does.
         Assert.Equal(fractions.Order(), fractions);
-        Assert.Contains(fractions, f => f > 0 && f < 1);
     });
+
+    [Fact]
+    public void A_load_reports_its_progress_on_the_main_thread_as_the_source_delivers() => MainThread.Run(async main =>
+    {
+        var source = new SteppedSource();
+        using var storage = new AssetStorage(source, main);
+        await storage.InitializeAsync();
+
+        var load = storage.Load("Level 3 Data");
+        await source.Started.Task;
+        source.Report(0.25f);
+        await Until(() => load.PercentComplete == 0.25f);
+        source.Report(0.75f);
+        await Until(() => load.PercentComplete == 0.75f);
+        Assert.False(load.IsDone);
+        source.Report(0.5f);  // progress never runs backwards
+        source.Finish();
+        var asset = await load.Task;
+
+        Assert.True(main.IsCurrent);
+        Assert.Equal(5, asset.Read<LevelData>().buildingCount);
+        Assert.Equal(1f, load.PercentComplete);
+    });
+
+    private static async Task Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 10_000 && !condition(); i++) await Task.Yield();
+        Assert.True(condition());
+    }
+
+    /// <summary>Serves the catalogue at once and the level data in steps that the test gives.</summary>
+    private sealed class SteppedSource : IAssetSource
+    {
+        private readonly TaskCompletionSource _finish = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private IProgress<float>? _progress;
+
+        public TaskCompletionSource Started { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public string Describe(string file) => "stepped:" + file;
+
+        public async Task<byte[]> ReadAsync(string file, IProgress<float> progress, CancellationToken cancellationToken)
+        {
+            if (file == "catalog.json") return System.Text.Encoding.UTF8.GetBytes(Catalog);
+            _progress = progress;
+            Started.TrySetResult();
+            await _finish.Task;
+            progress.Report(1f);
+            return System.Text.Encoding.UTF8.GetBytes("{\"buildingCount\":5}");
+        }
+
+        public void Report(float fraction) => _progress!.Report(fraction);
+
+        public void Finish() => _finish.TrySetResult();
+    }
 
     [Theory]
     [InlineData("Map", "templates/map.json", "does not exist")]
