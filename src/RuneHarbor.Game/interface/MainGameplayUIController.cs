@@ -1,4 +1,6 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Interface;
 
@@ -36,4 +38,38 @@ public sealed class MainGameplayUIController : Component
     /// <summary>Shows avatar <paramref name="avatarIndex"/>, or the picture at <paramref name="profileImageURL"/> when one is given.</summary>
     public void UpdateAvatar(int avatarIndex, string? profileImageURL) =>
         calls.Add($"{nameof(UpdateAvatar)}({avatarIndex}, {profileImageURL})");
+
+    public AuthorizationController? authorizationController;
+
+    /// <summary>The button that connects a guest to a social-network account, and the profile editor's button.</summary>
+    public Button? connectToFacebookButton;
+    public Button? editProfileButton;
+
+    /// <summary>The connect button and the edit-profile button can be tapped exactly while no social account is connected.</summary>
+    public void HandleConnectToFacebookOptions(bool isConnected)
+    {
+        calls.Add($"{nameof(HandleConnectToFacebookOptions)}({isConnected})");
+        if (connectToFacebookButton is not null) connectToFacebookButton.interactable = !isConnected;
+        if (editProfileButton is not null) editProfileButton.interactable = !isConnected;
+    }
+
+    /// <summary>The connect button: untappable at once, then the social network's sign-in.</summary>
+    public void ConnectToFacebookButton()
+    {
+        HandleConnectToFacebookOptions(true);
+        authorizationController?.ConnectToFacebook();
+        if (connectToFacebookButton is not null) UIController.TweenButton(connectToFacebookButton, false);
+    }
+
+    public void ChangeVFXEnergyBarOff() => calls.Add($"{nameof(ChangeVFXEnergyBarOff)}()");
+
+    public void ChangeVFXEnergyBarOn() => calls.Add($"{nameof(ChangeVFXEnergyBarOn)}()");
+
+    public void ChangeVFXEnergyBonusBarOff() => calls.Add($"{nameof(ChangeVFXEnergyBonusBarOff)}()");
+
+    public void ChangeVFXEnergyBonusBarOn() => calls.Add($"{nameof(ChangeVFXEnergyBonusBarOn)}()");
+
+    public void HideUI() => calls.Add($"{nameof(HideUI)}()");
+
+    public void CloseSettingsButton() => calls.Add($"{nameof(CloseSettingsButton)}()");
 }

@@ -16,6 +16,33 @@ public sealed class LevelController : Component
     /// <summary>The building list last passed to <see cref="RefreshBuildingsOnTheLevel"/>.</summary>
     public List<PlayerBuildingData>? lastRefreshedBuildings { get; private set; }
 
+    /// <summary>The player's location shown now, 1 to 7; 0 before the first is set up.</summary>
+    public int currentLevel;
+
+    /// <summary>The highest location of the world map.</summary>
+    public int maxLevel;
+
+    /// <summary>The roll-result sets downloaded so far, by location; the first set of a location stays.</summary>
+    public readonly Dictionary<int, RollResultsSetSO> rollResultsSets = [];
+
+    /// <summary>The downloaded locations' scenes and data, by location.</summary>
+    public readonly Dictionary<int, LevelInfoHolder> loadedLevels = [];
+
+    public readonly Dictionary<int, LevelDataSO> loadedLevelData = [];
+
+    /// <summary>Registers a downloaded location; a location registered already stays as it is.</summary>
+    public void SaveLevelData(int levelIndex, LevelDataSO levelData, LevelInfoHolder infoHolder)
+    {
+        calls.Add($"{nameof(SaveLevelData)}({levelIndex})");
+        if (loadedLevelData.ContainsKey(levelIndex))
+        {
+            Log.Debug($"Location {levelIndex} is registered already.");
+            return;
+        }
+        loadedLevelData[levelIndex] = levelData;
+        loadedLevels[levelIndex] = infoHolder;
+    }
+
     /// <summary>Redraws the buildings of the shown location from the player's building records.</summary>
     public void RefreshBuildingsOnTheLevel(List<PlayerBuildingData>? playerBuildings)
     {

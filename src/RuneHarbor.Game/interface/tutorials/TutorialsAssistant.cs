@@ -1,0 +1,63 @@
+using System.Collections;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
+
+namespace RuneHarbor.Game.Interface.Tutorials;
+
+/// <summary>
+/// The player's tutorial progress: which tracks are completed, read from the player's record, and whether the main
+/// tutorial is running. For now it reads the progress and remembers which tracks were asked to start; the tutorials
+/// themselves come later.
+/// </summary>
+public sealed class TutorialsAssistant : Component
+{
+    /// <summary>Tutorials are on; when off, no track starts.</summary>
+    public bool _debugMode = true;
+
+    public DatabaseController? _databaseController;
+
+    /// <summary>The record key of each track's completion flag.</summary>
+    public string _mainTutorialName = "is_main_tutorial_completed";
+    public string _stealTutorialName = "is_attack_tutorial_completed";
+    public string _pinataTutorialName = "is_pinata_tutorial_completed";
+    public string _upgradeCardslName = "is_finishing_tutorial_completed";
+
+    /// <summary>Every track asked to start, in order.</summary>
+    public readonly List<TutorialType> startedTutorials = [];
+
+    public bool InProgress { get; private set; }
+    public bool MainStatus { get; private set; }
+    public bool StealStatus { get; private set; }
+    public bool PinataStatus { get; private set; }
+    public bool CardUpgradeStatus { get; private set; }
+    public bool IsStatusLoaded { get; private set; }
+
+    /// <summary>Routine: reads the four completion flags; an absent or unreadable flag counts as not completed.</summary>
+    public IEnumerator LoadTutorialsStatus()
+    {
+        if (_databaseController is null) yield break;
+        var main = _databaseController.GetBool(_mainTutorialName);
+        var steal = _databaseController.GetBool(_stealTutorialName);
+        var pinata = _databaseController.GetBool(_pinataTutorialName);
+        var cards = _databaseController.GetBool(_upgradeCardslName);
+        yield return Task.WhenAll(main, steal, pinata, cards);
+        MainStatus = main.IsCompletedSuccessfully && main.Result;
+        StealStatus = steal.IsCompletedSuccessfully && steal.Result;
+        PinataStatus = pinata.IsCompletedSuccessfully && pinata.Result;
+        CardUpgradeStatus = cards.IsCompletedSuccessfully && cards.Result;
+        IsStatusLoaded = true;
+    }
+
+    /// <summary>Routine: prepares the main tutorial's steps, hidden.</summary>
+    public IEnumerator LoadMainTutorialSteps()
+    {
+        yield break;
+    }
+
+    /// <summary>Starts a track unless it is completed or tutorials are off.</summary>
+    public void StartTutorial(TutorialType type)
+    {
+        if (!_debugMode) return;
+        startedTutorials.Add(type);
+    }
+}

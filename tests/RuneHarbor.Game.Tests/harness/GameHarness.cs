@@ -1,0 +1,249 @@
+using System.Text.Json.Nodes;
+using RuneHarbor.Cloud.Auth;
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Cloud.Storage;
+using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Services.Platform;
+using RuneHarbor.Services.Social;
+using RuneHarbor.Services.WorldTime;
+
+namespace RuneHarbor.Game.Tests.Harness;
+
+/// <summary>
+/// One run of the real composed game, headless: the scene of <see cref="GameScene"/> on a manual clock, over the
+/// in-memory world of a <see cref="TestWorld"/>, on the folders of a <see cref="TestInstallation"/> (preferences,
+/// the protected store), with scriptable world time, notification permission, restart and links. Tests tap buttons
+/// by name, advance the clock and read the database. Start a second run on the same installation to see what the
+/// next start of the program does.
+/// <code>
+/// using var world = new TestWorld();
+/// using var game = GameHarness.Start(world);
+/// game.RunUntilMainScreen();
+/// Assert.Equal("0", world.Read($"leaders/{game.UserId}/tickets"));
+/// </code>
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly bool ownsWorld;
+    private readonly bool ownsInstallation;
+
+    private GameHarness(TestWorld? world, TestInstallation? installation, Action<GameHarness>? beforeBuild)
+    {
+        ownsWorld = world is null;
+        ownsInstallation = installation is null;
+        World = world ?? new TestWorld();
+        Installation = installation ?? new TestInstallation();
+        Host = new HeadlessHost(new EngineHostOptions { Paths = Installation.Paths, ContentRoot = TestWorld.ContentFolder });
+        Host.MakeCurrent();
+        Social = new LocalSocialNetwork(World.Accounts, World.SocialKeyFile, ChooseAccount, Host.MainThread, Host.ManualClock);
+        Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
+        Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => Auth.CurrentUser?.UserId });
+        Assets = World.AssetSource is { } source
+            ? new AssetStorage(source, Host.MainThread, Host.ManualClock)
+            : AssetStorage.FromContentFolder(Host.MainThread, TestWorld.ContentFolder, Host.ManualClock);
+        beforeBuild?.Invoke(this);
+        Services = new GameServices
+        {
+            Database = Database,
+            Auth = Auth,
+            Assets = Assets,
+            SocialNetwork = Social,
+            WorldTime = WorldTime,
+            NotificationPermission = Notifications,
+            Restarter = Restarter,
+            Links = Links,
+            ContentFolder = TestWorld.ContentFolder,
+            Owned = { Database, Assets },
+        };
+        using (Host.Enter()) Scene = GameScene.Build(Services);
+    }
+
+    /// <summary>
+    /// Builds the game for a run on <paramref name="installation"/> (a fresh one when none) over <paramref name="world"/>
+    /// (a fresh one when none). <paramref name="beforeBuild"/> may set faults and answers before anything runs; the
+    /// first frame has not run yet when this returns.
+    /// </summary>
+    public static GameHarness Start(TestWorld? world = null, TestInstallation? installation = null, Action<GameHarness>? beforeBuild = null) =>
+        new(world, installation, beforeBuild);
+
+    public TestWorld World { get; }
+    public TestInstallation Installation { get; }
+    public HeadlessHost Host { get; }
+    public GameScene Scene { get; }
+    public GameServices Services { get; }
+
+    /// <summary>The game's database client: its <see cref="RealtimeDatabase.Faults"/> hit the game's requests.</summary>
+    public RealtimeDatabase Database { get; }
+
+    public AuthClient Auth { get; }
+    public AssetStorage Assets { get; }
+    public LocalSocialNetwork Social { get; }
+
+    /// <summary>The world-time service; answers at once with <see cref="TestWorld.Now"/> unless a test changes its reply.</summary>
+    public ScriptableWorldTimeService WorldTime { get; } = new() { AutoReply = WorldTimeReply.Success(LocalWorldTimeService.FormatReply(TestWorld.Now)) };
+
+    /// <summary>The notification permission: granted, so start-up asks nothing, unless a test says otherwise.</summary>
+    public ScriptableNotificationPermission Notifications { get; } = new() { Granted = true };
+
+    public ScriptableAppRestarter Restarter { get; } = new();
+    public RecordingLinkLauncher Links { get; } = new();
+
+    /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
+    public Queue<string?> SocialAnswers { get; } = new();
+
+    /// <summary>How many times the social network's sign-in window was shown.</summary>
+    public int SocialSignInsShown { get; private set; }
+
+    /// <summary>The signed-in player's id, as the database gateway holds it.</summary>
+    public string UserId => Scene.Database.userID;
+
+    /// <summary>While true the game's database client is offline: requests wait and ".info/connected" is false.</summary>
+    public bool Offline
+    {
+        get => Database.Faults.Offline;
+        set => Database.Faults.Offline = value;
+    }
+
+    public void Step() => Host.Step();
+
+    public void RunFrames(int frames) => Host.RunFrames(frames);
+
+    public void RunFor(double seconds) => Host.RunFor(seconds);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="timeoutSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds = 10, string? what = null) =>
+        Assert.True(Host.RunUntil(condition, timeoutSeconds), $"{what ?? "The condition"} did not come true within {timeoutSeconds} s of game time.");
+
+    /// <summary>Runs until the main screen is up and the game has started.</summary>
+    public void RunUntilMainScreen(double timeoutSeconds = 10) =>
+        RunUntil(() => Scene.Loader.isGameStarted, timeoutSeconds, "The main screen");
+
+    /// <summary>The interface object at <paramref name="path"/> below the canvas ("Splash Screen/Login As Guest Button").</summary>
+    public GameObject Ui(string path) => Scene.Find(path);
+
+    /// <summary>Whether the interface object at <paramref name="path"/> is shown.</summary>
+    public bool IsShown(string path) => Scene.Canvas.Find(path)?.gameObject.activeInHierarchy == true;
+
+    /// <summary>
+    /// Taps the button with this name (anywhere in the scene, or a path below the canvas): it must be shown and
+    /// tappable, as for a player. Runs no frame.
+    /// </summary>
+    public void Tap(string nameOrPath)
+    {
+        var button = FindButton(nameOrPath) ?? throw new InvalidOperationException($"There is no shown button \"{nameOrPath}\".");
+        Assert.True(button.IsInteractable() && CanvasGroup.BlocksRaycastsAt(button.transform), $"The button \"{nameOrPath}\" cannot be tapped now.");
+        using (Host.Enter()) button.onClick.Invoke();
+    }
+
+    /// <summary>Whether the shown button with this name can be tapped.</summary>
+    public bool CanTap(string nameOrPath) => FindButton(nameOrPath) is { } button && button.IsInteractable();
+
+    private Button? FindButton(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/')) return Scene.Canvas.Find(nameOrPath)?.GetComponent<Button>() is { gameObject.activeInHierarchy: true } found ? found : null;
+        return Host.Scene.AllObjects.Where(o => o.name == nameOrPath && o.activeInHierarchy).Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b is not null);
+    }
+
+    /// <summary>Calls game code between frames, bound to this run's host, as a button or a routine would.</summary>
+    public T Call<T>(Func<T> action)
+    {
+        using (Host.Enter()) return action();
+    }
+
+    public void Call(Action action)
+    {
+        using (Host.Enter()) action();
+    }
+
+    private Task<SocialAccount?> ChooseAccount(IReadOnlyList<SocialAccount> accounts, IReadOnlyList<string> permissions, CancellationToken cancellationToken)
+    {
+        SocialSignInsShown++;
+        var answer = SocialAnswers.Count > 0 ? SocialAnswers.Dequeue() : null;
+        return Task.FromResult(answer is null ? null : accounts.First(a => a.Id == answer));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Services.Dispose();
+        GameScene.ResetStatics();
+        if (ownsInstallation) Installation.Dispose();
+        if (ownsWorld) World.Dispose();
+    }
+}
+
+/// <summary>
+/// The world outside one machine: the shared in-memory database (with the shipped access rules), the social
+/// network's accounts and signing key, and optionally the asset files, for one test and all the runs in it.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    /// <summary>The world clock's time in tests.</summary>
+    public static readonly DateTimeOffset Now = new(2025, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>The social account every world has.</summary>
+    public static readonly SocialAccount Mira = new("1000000000000001", "Mira Lindqvist", "mira.lindqvist@example.com", "https://pictures.example/mira.png");
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "world-" + Guid.NewGuid().ToString("n"));
+
+    public TestWorld(string? json = null, IReadOnlyList<SocialAccount>? accounts = null)
+    {
+        Directory.CreateDirectory(folder);
+        Store = new MemoryDatabaseStore(json, DatabaseRules.Load(Path.Combine(ContentFolder, "database.rules.json")));
+        Accounts = accounts ?? [Mira];
+    }
+
+    /// <summary>The shipped content folder.</summary>
+    public static string ContentFolder { get; } = Cloud.Storage.ContentFolder.Locate();
+
+    public MemoryDatabaseStore Store { get; }
+    public IReadOnlyList<SocialAccount> Accounts { get; }
+    public string SocialKeyFile => Path.Combine(folder, LocalSocialNetwork.KeyFileName);
+
+    /// <summary>Asset files to load instead of the shipped content (catalogue included); null loads the shipped content.</summary>
+    public IAssetSource? AssetSource { get; set; }
+
+    /// <summary>The JSON stored at <paramref name="path"/> ("users/abc/username"), read past the rules; null when nothing is.</summary>
+    public string? Read(string path)
+    {
+        var json = Store.ExportJson();
+        if (json is null) return null;
+        JsonNode? node = JsonNode.Parse(json);
+        foreach (var key in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            node = node is JsonObject o && o.TryGetPropertyValue(key, out var child) ? child : null;
+            if (node is null) return null;
+        }
+        return node?.ToJsonString();
+    }
+
+    /// <summary>The ids under <c>users</c>.</summary>
+    public IReadOnlyList<string> UserIds() =>
+        JsonNode.Parse(Read("users") ?? "{}") is JsonObject users ? users.Select(u => u.Key).ToList() : [];
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
+
+/// <summary>One player's machine: the config, data and state folders that outlive a run of the program.</summary>
+public sealed class TestInstallation : IDisposable
+{
+    public TestInstallation()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "install-" + Guid.NewGuid().ToString("n"));
+        Paths = AppPaths.InDirectory(Root);
+    }
+
+    public string Root { get; }
+    public AppPaths Paths { get; }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
+    }
+}
