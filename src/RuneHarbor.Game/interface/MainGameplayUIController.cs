@@ -1,6 +1,8 @@
+using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Interface;
 
@@ -72,4 +74,31 @@ public sealed class MainGameplayUIController : Component
     public void HideUI() => calls.Add($"{nameof(HideUI)}()");
 
     public void CloseSettingsButton() => calls.Add($"{nameof(CloseSettingsButton)}()");
+
+    /// <summary>The slot machine the roll button rolls.</summary>
+    public SlotMachineController? slotMachineController;
+
+    /// <summary>The roll-table scenes the energy of a roll flies through.</summary>
+    public MainGameplay3DAnimationsUI? mainGameplay3DAnimationsUI;
+
+    /// <summary>The roll button's handler: starts a roll.</summary>
+    public void RollButton()
+    {
+        calls.Add($"{nameof(RollButton)}()");
+        slotMachineController?.Roll();
+    }
+
+    public void ShowUI() => calls.Add($"{nameof(ShowUI)}()");
+
+    /// <summary>The energy of a roll flies into the energy bar; a routine.</summary>
+    public IEnumerator ShowEnergyAnimation(string value)
+    {
+        calls.Add($"{nameof(ShowEnergyAnimation)}({value})");
+        if (mainGameplay3DAnimationsUI is not null) yield return mainGameplay3DAnimationsUI.EnergyRollEvent(value);
+    }
+
+    public void GoldIconBounceEffect(int rollMultiplier) => calls.Add($"{nameof(GoldIconBounceEffect)}({rollMultiplier})");
+
+    public void RollMultiplierButtonBounceEffect(int rollMultiplier) =>
+        calls.Add($"{nameof(RollMultiplierButtonBounceEffect)}({rollMultiplier})");
 }

@@ -15,12 +15,23 @@ public sealed class CardUpgradeManager : Component
     /// <summary>The card levels last received.</summary>
     public CardData? cardData { get; private set; }
 
+    /// <summary>The coin card's level; 0 until the card data has arrived.</summary>
+    public int cardLevelCoinValue;
+
+    /// <summary>The jackpot card's level; 0 until the card data has arrived.</summary>
+    public int cardLevelJackpotValue;
+
     public void UpdateCardData(CardData cardData)
     {
         this.cardData = cardData;
+        cardLevelCoinValue = cardData.coin_level;
+        cardLevelJackpotValue = cardData.jackpot_level;
         calls.Add($"{nameof(UpdateCardData)}({RecordJson.Serialize(cardData)})");
     }
 
     /// <summary>Shows the ticket count, as the text the database gave, in the card menu.</summary>
     public void UpdateTicketsValueInMenu(string value) => calls.Add($"{nameof(UpdateTicketsValueInMenu)}({value})");
+
+    /// <summary>Redraws the ticket bar of the card upgrades.</summary>
+    public void UpdateSlider() => calls.Add($"{nameof(UpdateSlider)}()");
 }

@@ -13,6 +13,12 @@ public sealed class LevelController : Component
     /// <summary>Every call, in order, as "SetLevel(4)" or "RefreshBuildingsOnTheLevel([...])" with the list's JSON.</summary>
     public readonly List<string> calls = [];
 
+    /// <summary>The location shown (1 to 7); gold of a roll is multiplied by it.</summary>
+    public int currentLevel = 1;
+
+    /// <summary>The townsfolk director of the shown location; none while the location has no townsfolk.</summary>
+    public DiavolRollController? diavolRollController;
+
     /// <summary>The building list last passed to <see cref="RefreshBuildingsOnTheLevel"/>.</summary>
     public List<PlayerBuildingData>? lastRefreshedBuildings { get; private set; }
 
@@ -58,6 +64,7 @@ public sealed class LevelController : Component
     public IEnumerator SetLevel(int levelIndex)
     {
         calls.Add($"{nameof(SetLevel)}({levelIndex})");
+        currentLevel = levelIndex;
         yield break;
     }
 

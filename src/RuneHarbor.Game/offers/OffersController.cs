@@ -3,11 +3,27 @@ using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Offers;
 
-/// <summary>The timed offers and the store. For now it only takes the player's record at start.</summary>
+/// <summary>
+/// The timed offers and the store. For now it only takes the player's record at start, and the roll's energy offer
+/// only says in the log that it would open; nothing on screen changes and the camera stays free.
+/// </summary>
 public sealed class OffersController : Component
 {
     public PlayerData? playerData { get; private set; }
 
     /// <summary>Takes the record's offer timers at start; once.</summary>
     public void Initialize(PlayerData playerData) => this.playerData = playerData;
+
+    /// <summary>Offers are switched on (an editor value, never written by code).</summary>
+    public bool isOffersEnabled;
+
+    /// <summary>How many times the energy offer was asked for.</summary>
+    public int energyOfferRequests { get; private set; }
+
+    /// <summary>Opens the energy-pack panel.</summary>
+    public void OpenEnergyOfferPanel()
+    {
+        energyOfferRequests++;
+        Log.Info("Energy offer: the store is not open yet.");
+    }
 }

@@ -25,10 +25,10 @@ public sealed class TutorialsAssistant : Component
     /// <summary>Every track asked to start, in order.</summary>
     public readonly List<TutorialType> startedTutorials = [];
 
-    public bool InProgress { get; private set; }
-    public bool MainStatus { get; private set; }
-    public bool StealStatus { get; private set; }
-    public bool PinataStatus { get; private set; }
+    public bool InProgress { get; internal set; }
+    public bool MainStatus { get; internal set; }
+    public bool StealStatus { get; internal set; }
+    public bool PinataStatus { get; internal set; }
     public bool CardUpgradeStatus { get; private set; }
     public bool IsStatusLoaded { get; private set; }
 

@@ -14,6 +14,9 @@ public sealed class KorvelPublishing : Component
     /// <summary>The kit's single instance, once created.</summary>
     public static KorvelPublishing? instance { get; private set; }
 
+    /// <summary>The kit's analytics facade.</summary>
+    public static Analytics Analytics { get; } = new();
+
     /// <summary>Whether the kit's initialisation has finished.</summary>
     public bool isInitialized { get; private set; }
 

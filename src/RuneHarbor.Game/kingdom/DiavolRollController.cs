@@ -1,0 +1,19 @@
+using RuneHarbor.Engine;
+
+namespace RuneHarbor.Game.Kingdom;
+
+/// <summary>
+/// Sends the island's townsfolk to the roll table and lets them cheer at a reward. Until the townsfolk walk it
+/// only counts what it was asked.
+/// </summary>
+public sealed class DiavolRollController : Component
+{
+    public int sentToRoll;
+    public int reactions;
+
+    /// <summary>Sends the nearest townsfolk to the roll table.</summary>
+    public void RandomDiavolToRollMethod() => sentToRoll++;
+
+    /// <summary>The townsfolk at the table cheer.</summary>
+    public void ReactToReward() => reactions++;
+}
