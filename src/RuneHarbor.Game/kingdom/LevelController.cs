@@ -13,9 +13,6 @@ public sealed class LevelController : Component
     /// <summary>Every call, in order, as "SetLevel(4)" or "RefreshBuildingsOnTheLevel([...])" with the list's JSON.</summary>
     public readonly List<string> calls = [];
 
-    /// <summary>The location shown (1 to 7); gold of a roll is multiplied by it.</summary>
-    public int currentLevel = 1;
-
     /// <summary>The townsfolk director of the shown location; none while the location has no townsfolk.</summary>
     public DiavolRollController? diavolRollController;
 
@@ -64,8 +61,23 @@ public sealed class LevelController : Component
     public IEnumerator SetLevel(int levelIndex)
     {
         calls.Add($"{nameof(SetLevel)}({levelIndex})");
+        // Until the locations are built, showing one only hands its roll set to the slot machine.
+        if (levelIndex != currentLevel && rollResultsSets.TryGetValue(levelIndex, out var rollResultsSet))
+            yield return SetPlayerRollResults(rollResultsSet);
         currentLevel = levelIndex;
-        yield break;
+    }
+
+    /// <summary>The slot machine the location's roll set goes to, and the gateway that stores its multiplier maximum.</summary>
+    public SlotMachineController? slotMachineController;
+    public DatabaseController? databaseController;
+
+    /// <summary>Installs a location's roll set on the slot machine and stores the location's highest multiplier; a routine.</summary>
+    public IEnumerator SetPlayerRollResults(RollResultsSetSO rollResultsSet)
+    {
+        if (slotMachineController is null) yield break;
+        slotMachineController.SetRollResults(rollResultsSet);
+        if (databaseController is not null) yield return databaseController.SetValue("roll_multiplier_max", rollResultsSet.rollMultiplierMax);
+        slotMachineController.InitializeProbabilities();
     }
 
     /// <summary>

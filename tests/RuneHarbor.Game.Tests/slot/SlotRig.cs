@@ -8,6 +8,7 @@ using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Offers;
+using RuneHarbor.Game.Publishing;
 using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
 
 namespace RuneHarbor.Game.Tests.Slot;
@@ -38,6 +39,7 @@ internal sealed class SlotRig : IDisposable
     {
         CameraMovement.ResetStatics();
         AdController.preparedReward = null;
+        AnalyticsController.ResetStatics();
         Host = new HeadlessHost(new EngineHostOptions { RandomSeed = seed });
         Host.Logger.MessageLogged += m => lines.Add(m.text);
         Store = new MemoryDatabaseStore(world ?? Record(), Rules);
@@ -143,8 +145,8 @@ internal sealed class SlotRig : IDisposable
     /// <summary>The sound keys played so far, in order.</summary>
     public List<string> Sounds => [.. lines.Select(l => Regex.Match(l, "^Key (.+) has no sound\\.$")).Where(m => m.Success).Select(m => m.Groups[1].Value)];
 
-    /// <summary>The analytics events sent so far, as "earn_virtual_currency gold 20".</summary>
-    public List<string> Analytics => [.. lines.Where(l => l.StartsWith("Analytics: ", StringComparison.Ordinal)).Select(l => l["Analytics: ".Length..])];
+    /// <summary>The analytics events sent so far, as "earn_virtual_currency(gold, 20)".</summary>
+    public IReadOnlyList<string> Analytics => AnalyticsController.sentEvents;
 
     /// <summary>Runs the action between frames, as a button or a routine would.</summary>
     public void Do(Action action)
@@ -198,5 +200,6 @@ internal sealed class SlotRig : IDisposable
         Host.Dispose();
         CameraMovement.ResetStatics();
         SoundLibrary.ResetStatics();
+        AnalyticsController.ResetStatics();
     }
 }
