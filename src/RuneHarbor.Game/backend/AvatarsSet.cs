@@ -17,15 +17,26 @@ public sealed class AvatarPicture
     /// <summary>Who it shows, for people ("Fox Captain").</summary>
     public string name = "";
 
-    /// <summary>The disc behind the character, as "#RRGGBB".</summary>
+    /// <summary>The disc behind the character, as "#RRGGBB": its top, and its bottom when the disc shades (else the same).</summary>
     public string background = "#FFFFFF";
+    public string backgroundBottom = "";
 
     /// <summary>The character's face colour, as "#RRGGBB".</summary>
     public string face = "#FFFFFF";
 
-    /// <summary>The colour of the hat, scarf or ears, as "#RRGGBB".</summary>
+    /// <summary>The hair's colour, and its style: "short", "long", "bun", "spiky", "curly", "pigtails" or "bald".</summary>
+    public string hair = "#5B3A29";
+    public string hairStyle = "short";
+
+    /// <summary>The shirt's colour, as "#RRGGBB".</summary>
+    public string shirt = "#3A86FF";
+
+    /// <summary>The colour of what the character wears (hat, band, glasses, beard), as "#RRGGBB".</summary>
     public string accent = "#FFFFFF";
 
-    /// <summary>What the character wears or is: "cap", "crown", "ears", "horns", "hood", "bandana", ….</summary>
-    public string feature = "";
+    /// <summary>What the character wears: "none", "crown", "glasses", "pirateHat", "headband", "flower", "cap", "beard", "vikingHelmet".</summary>
+    public string feature = "none";
+
+    /// <summary>"smile" or "grin".</summary>
+    public string mouth = "smile";
 }

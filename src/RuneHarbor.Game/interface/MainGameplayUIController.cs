@@ -1,104 +1,337 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Raids;
 
 namespace RuneHarbor.Game.Interface;
 
 /// <summary>
-/// The main screen. The database gateway pushes every value to it as decimal text, absolute or relative, with or
-/// without animation. Until the head-up display is built it records what it was given, in order.
+/// The main screen. The database gateway pushes every value to it as decimal text, once at start without animation
+/// and then at each change of the player's record with animation; a few reward scenes add amounts to the shown gold
+/// or energy themselves. The screen computes no game values: it shows them, and keeps the ones other parts read
+/// (the gold for counting affordable buildings, the ticket count for card upgrades).
 /// </summary>
-public sealed class MainGameplayUIController : Component
+public sealed partial class MainGameplayUIController : Component
 {
-    /// <summary>Every value pushed to the screen, in order, as "UpdateGoldValue(120, True, False)".</summary>
+    private const float ValueTweenSeconds = 0.5f;
+    private const float ShieldPopDelay = 1f;
+    private const float ShieldPopSeconds = 0.4f;
+    private const float StarHoldSeconds = 1f;
+
+    // Value tweens are keyed apart from a text's own scale and colour tweens, so a new value replaces a running
+    // count-up without stopping the pulse, and a pulse never stops a count-up.
+    private readonly object goldCount = new();
+    private readonly object shopGoldCount = new();
+    private readonly object ticketsCount = new();
+
+    /// <summary>Every value pushed to the screen, in order, as "UpdateGoldValue(120, True, False)": the journal the debug tools and tests read.</summary>
     public readonly List<string> calls = [];
 
-    public void UpdateGoldValue(string value, bool isTweening, bool isRelative) =>
-        calls.Add($"{nameof(UpdateGoldValue)}({value}, {isTweening}, {isRelative})");
+    /// <summary>The gold the display holds: the target of the last gold update.</summary>
+    public long realGoldValue;
 
-    public void UpdateEnergyValue(string value, bool isTweening, bool isRelative) =>
-        calls.Add($"{nameof(UpdateEnergyValue)}({value}, {isTweening}, {isRelative})");
+    /// <summary>The energy the display holds.</summary>
+    public int realEnergyValue;
 
-    public void UpdateEnergyMaxValue(string value) => calls.Add($"{nameof(UpdateEnergyMaxValue)}({value})");
+    /// <summary>The energy maximum.</summary>
+    public int realEnergyMaxValue;
 
-    public void UpdateTicketsValue(string value, bool isTweening) =>
-        calls.Add($"{nameof(UpdateTicketsValue)}({value}, {isTweening})");
+    /// <summary>Energy above the maximum (negative below it).</summary>
+    public int realEnergyBonusValue;
 
-    public void UpdateShieldsValue(string value, bool isTweening) =>
-        calls.Add($"{nameof(UpdateShieldsValue)}({value}, {isTweening})");
+    /// <summary>The last ticket count pushed in; read by the card upgrades.</summary>
+    public int ticketValue;
 
-    public void UpdateRollMultiplierValue(string value, bool isTweening) =>
-        calls.Add($"{nameof(UpdateRollMultiplierValue)}({value}, {isTweening})");
+    public bool isEnergyRestorationTimerShown;
+    public bool isFVXEnergyBarCanShow = true;
+    public bool isFVXEnergyBonusBarCanShow = true;
+    public bool isFirstUpdateOnStartGame;
+    public bool isRollMultiplierPopupShown;
 
-    /// <summary>Shows the multiplier button when the multiplier maximum <paramref name="value"/> is above 1.</summary>
-    public void ManageRollMultiplierButton(string value) => calls.Add($"{nameof(ManageRollMultiplierButton)}({value})");
+    /// <summary>Duration of the panel and pop-up tweens, in seconds.</summary>
+    public float tweeningTime = 0.2f;
 
-    public void UpdateUsername(string? username) => calls.Add($"{nameof(UpdateUsername)}({username})");
+    public Text? usernameText;
+    public InputField? usernameEditPanelText;
+    public Image? avatar;
+    public Image? avatarEditPanel;
+    public Text? energyValueText;
+    public Text? energyValueTextInShopMenu;
+    public Text? energyMaxValueText;
+    public Text? bonusEnergyValueText;
 
-    /// <summary>Shows avatar <paramref name="avatarIndex"/>, or the picture at <paramref name="profileImageURL"/> when one is given.</summary>
-    public void UpdateAvatar(int avatarIndex, string? profileImageURL) =>
-        calls.Add($"{nameof(UpdateAvatar)}({avatarIndex}, {profileImageURL})");
+    /// <summary>The fading group that holds the bonus text.</summary>
+    public CanvasGroup? bonusEnergyGroup;
 
-    public AuthorizationController? authorizationController;
+    public Image? energyBar;
+    public Text? goldValueText;
+    public Text? goldValueTextInShopMenu;
+    public Text? ticketsValueText;
+    public GameObject? shield1;
+    public GameObject? shield2;
+    public GameObject? shield3;
+    public Button? rollMultiplierButton;
+    public Text? rollMultiplierText;
+    public Sprite?[] rollMultiplierButtonVariants = new Sprite?[5];
+    public Sprite?[] rollMultiplierPopupImageVariants = new Sprite?[5];
+    public GameObject? rollMultiplierPopup;
+    public CanvasGroup? rollMultiplierPopupGroup;
+    public Image? rollMultiplierPopupImage;
+    public Image? constructionMenuButtonImage;
+    public Sprite?[] constructionMenuButtonSprites = new Sprite?[2];
+    public GameObject? constructionsAvailableValueImage;
+    public Text? constructionsAvailableValue;
+    public GameObject? energyVFX;
+    public GameObject? energySparksVFX;
+    public GameObject? energyBonusVFX;
+    public GameObject? energyBonusSparksVFX;
 
-    /// <summary>The button that connects a guest to a social-network account, and the profile editor's button.</summary>
-    public Button? connectToFacebookButton;
-    public Button? editProfileButton;
+    /// <summary>Feedback entries: 1 gold pulse, 2 shield gain, 3 star gain, 6 and 7 energy bar, 8 and 9 bonus energy.</summary>
+    public FeedbackPlayer? mmfPlayer;
 
-    /// <summary>The connect button and the edit-profile button can be tapped exactly while no social account is connected.</summary>
-    public void HandleConnectToFacebookOptions(bool isConnected)
-    {
-        calls.Add($"{nameof(HandleConnectToFacebookOptions)}({isConnected})");
-        if (connectToFacebookButton is not null) connectToFacebookButton.interactable = !isConnected;
-        if (editProfileButton is not null) editProfileButton.interactable = !isConnected;
-    }
+    public FeedbackPlayer? mmGoldBounce;
+    public FeedbackPlayer? mmRollMultiplierButton;
 
-    /// <summary>The connect button: untappable at once, then the social network's sign-in.</summary>
-    public void ConnectToFacebookButton()
-    {
-        HandleConnectToFacebookOptions(true);
-        authorizationController?.ConnectToFacebook();
-        if (connectToFacebookButton is not null) UIController.TweenButton(connectToFacebookButton, false);
-    }
-
-    public void ChangeVFXEnergyBarOff() => calls.Add($"{nameof(ChangeVFXEnergyBarOff)}()");
-
-    public void ChangeVFXEnergyBarOn() => calls.Add($"{nameof(ChangeVFXEnergyBarOn)}()");
-
-    public void ChangeVFXEnergyBonusBarOff() => calls.Add($"{nameof(ChangeVFXEnergyBonusBarOff)}()");
-
-    public void ChangeVFXEnergyBonusBarOn() => calls.Add($"{nameof(ChangeVFXEnergyBonusBarOn)}()");
-
-    public void HideUI() => calls.Add($"{nameof(HideUI)}()");
-
-    public void CloseSettingsButton() => calls.Add($"{nameof(CloseSettingsButton)}()");
-
-    /// <summary>The slot machine the roll button rolls.</summary>
+    public EnergyRestorationController? energyRestorationController;
+    public ProfileEditPanel? profileEditPanel;
+    public MinigamesPlayerProfile? minigamesPlayerProfile;
+    public MainGameplay3DAnimationsUI? mainGameplay3DAnimations;
+    public TutorialsAssistant? tutorialsAssistant;
     public SlotMachineController? slotMachineController;
 
-    /// <summary>The roll-table scenes the energy of a roll flies through.</summary>
-    public MainGameplay3DAnimationsUI? mainGameplay3DAnimationsUI;
+    /// <summary>The gold the display holds; the level counts affordable buildings with it.</summary>
+    public long RealGoldValue => realGoldValue;
 
-    /// <summary>The roll button's handler: starts a roll.</summary>
-    public void RollButton()
+    /// <summary>Gold, absolute or added to what is shown, counted up over half a second when tweened.</summary>
+    public void UpdateGoldValue(string value, bool isTweening, bool isRelative)
     {
-        calls.Add($"{nameof(RollButton)}()");
-        slotMachineController?.Roll();
+        calls.Add($"{nameof(UpdateGoldValue)}({value}, {isTweening}, {isRelative})");
+        if (!TryParseLong(value, "gold", out var amount)) return;
+        long previous = realGoldValue;
+        long total = isRelative ? Saturating(previous, amount) : amount;
+        realGoldValue = total;
+        if (!isTweening)
+        {
+            Tween.Kill(goldCount);
+            Tween.Kill(shopGoldCount);
+            SetText(goldValueText, FormatNumber(total));
+            SetText(goldValueTextInShopMenu, FormatNumber(total));
+        }
+        else
+        {
+            CountGold(goldValueText, goldCount, previous, total);
+            CountGold(goldValueTextInShopMenu, shopGoldCount, previous, total);
+        }
+
+        if (isFirstUpdateOnStartGame) PlayFeedback(1);
+        else isFirstUpdateOnStartGame = true;
     }
 
-    public void ShowUI() => calls.Add($"{nameof(ShowUI)}()");
-
-    /// <summary>The energy of a roll flies into the energy bar; a routine.</summary>
-    public IEnumerator ShowEnergyAnimation(string value)
+    /// <summary>Stars: a gain plays the star scene before the count-up; anything else counts straight to the value.</summary>
+    public void UpdateTicketsValue(string value, bool isTweening)
     {
-        calls.Add($"{nameof(ShowEnergyAnimation)}({value})");
-        if (mainGameplay3DAnimationsUI is not null) yield return mainGameplay3DAnimationsUI.EnergyRollEvent(value);
+        calls.Add($"{nameof(UpdateTicketsValue)}({value}, {isTweening})");
+        if (!TryParseInt(value, "tickets", out var tickets)) return;
+        int shown = ShownInteger(ticketsValueText);
+        if (isTweening && tickets > shown) StartRoutine(StarRoutine(ticketsValueText?.text ?? "0", value, shown, tickets));
+        else if (isTweening) CountTickets(shown, tickets);
+        else SetText(ticketsValueText, tickets.ToString(CultureInfo.InvariantCulture));
+        ticketValue = tickets;
     }
 
-    public void GoldIconBounceEffect(int rollMultiplier) => calls.Add($"{nameof(GoldIconBounceEffect)}({rollMultiplier})");
+    /// <summary>The three shield icons; a gain shown with animation sends a shield flying into its cell first.</summary>
+    public void UpdateShieldsValue(string value, bool isTweening)
+    {
+        calls.Add($"{nameof(UpdateShieldsValue)}({value}, {isTweening})");
+        if (!TryParseInt(value, "shields", out var shields)) return;
+        int shown = new[] { shield1, shield2, shield3 }.Count(icon => icon is { activeSelf: true });
+        if (shown >= shields)
+        {
+            HandleShields(value, isTweening);
+        }
+        else if (isTweening)
+        {
+            SoundLibrary.PlaySound("get_shield_after_three_cards");
+            PlayFeedback(2);
+            if (mainGameplay3DAnimations is not null) StartRoutine(mainGameplay3DAnimations.ShieldRollEvent(shown, value, shields > GameRules.maxShields));
+            HandleShields(value, true);
+        }
+        else
+        {
+            HandleShields(value, false);
+        }
+    }
 
-    public void RollMultiplierButtonBounceEffect(int rollMultiplier) =>
-        calls.Add($"{nameof(RollMultiplierButtonBounceEffect)}({rollMultiplier})");
+    /// <summary>The roll multiplier's picture and "x"-text; a tweened change shows the multiplier pop-up.</summary>
+    public void UpdateRollMultiplierValue(string value, bool isTweening)
+    {
+        calls.Add($"{nameof(UpdateRollMultiplierValue)}({value}, {isTweening})");
+        if (!TryParseInt(value, "roll multiplier", out var multiplier)) return;
+        int picture = RollMultiplierPictureIndex(multiplier);
+        if (rollMultiplierButton?.targetGraphic is Image buttonImage && Picture(rollMultiplierButtonVariants, picture) is { } buttonSprite) buttonImage.sprite = buttonSprite;
+        if (rollMultiplierPopupImage is not null && Picture(rollMultiplierPopupImageVariants, picture) is { } popupSprite) rollMultiplierPopupImage.sprite = popupSprite;
+        SetText(rollMultiplierText, "x" + multiplier.ToString(CultureInfo.InvariantCulture));
+        SetText(rollMultiplierPopupText, "x" + multiplier.ToString(CultureInfo.InvariantCulture));
+        if (isTweening) ShowRollMultiplierPopup();
+    }
+
+    /// <summary>Shows the multiplier button when the multiplier maximum <paramref name="value"/> is above 1.</summary>
+    public void ManageRollMultiplierButton(string value)
+    {
+        calls.Add($"{nameof(ManageRollMultiplierButton)}({value})");
+        if (!TryParseInt(value, "roll multiplier maximum", out var maximum)) return;
+        rollMultiplierButton?.gameObject.SetActive(maximum > 1);
+    }
+
+    /// <summary>The user name, upper-cased, on the main screen and in the edit-profile window; the mini-games get it as it is.</summary>
+    public void UpdateUsername(string? username)
+    {
+        calls.Add($"{nameof(UpdateUsername)}({username})");
+        if (usernameText is null)
+        {
+            Log.Error("usernameText is null");
+            return;
+        }
+
+        if (usernameEditPanelText is null)
+        {
+            Log.Error("usernameEditPanelText is null");
+            return;
+        }
+
+        if (minigamesPlayerProfile is null)
+        {
+            Log.Error("minigamesPlayerProfile is null");
+            return;
+        }
+
+        if (username is null) return;
+        var shown = username.ToUpper(CultureInfo.CurrentCulture);
+        usernameText.text = shown;
+        usernameEditPanelText.text = shown;
+        minigamesPlayerProfile.UpdatePlayerUsernameInMinigames(username);
+    }
+
+    protected override void Update()
+    {
+        if (isEnergyRestorationTimerShown && energyRestorationController is not null && bonusEnergyValueText is not null)
+            bonusEnergyValueText.text = CountdownText(energyRestorationController.TimeData.nextEnergyTime, WorldTimeAPI.GetCurrentDateTime());
+    }
+
+    private IEnumerator StarRoutine(string oldText, string value, int shown, int tickets)
+    {
+        SoundLibrary.PlaySound("get_star_after_create_or_upgrade_building");
+        if (mainGameplay3DAnimations is not null) yield return mainGameplay3DAnimations.TicketRollEvent(oldText, value);
+        CountTickets(shown, tickets);
+        PlayFeedback(3);
+        yield return Wait.Seconds(StarHoldSeconds);
+        // The latest count: more stars may have come while the scene played.
+        SetText(ticketsValueText, ticketValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void CountTickets(int from, int to)
+    {
+        if (ticketsValueText is null) return;
+        var text = ticketsValueText;
+        UIController.TweenText(text, false);
+        Tween.Kill(ticketsCount);
+        Tween.Value(from, to, ValueTweenSeconds, v => text.text = ((int)v).ToString(CultureInfo.InvariantCulture))
+            .SetEase(Ease.InOutCubic).SetTarget(ticketsCount);
+    }
+
+    private void CountGold(Text? text, object key, long from, long to)
+    {
+        if (text is null) return;
+        UIController.TweenText(text, true);
+        Tween.Kill(key);
+        Tween.Value(from, to, ValueTweenSeconds, v => text.text = FormatNumber((long)v)).SetEase(Ease.InOutCubic).SetTarget(key);
+    }
+
+    private void HandleShields(string value, bool isTweening)
+    {
+        bool thirdWasShown = shield3 is { activeSelf: true };
+        switch (value)
+        {
+            case "0":
+                ShowShields(false, false, false);
+                break;
+            case "1":
+                ShowShields(true, false, false);
+                if (isTweening) PopIn(shield1);
+                break;
+            case "2":
+                ShowShields(true, true, false);
+                if (isTweening) PopIn(shield2);
+                break;
+            case "3" when isTweening:
+                ShowShields(true, true, thirdWasShown);
+                if (!thirdWasShown)
+                {
+                    shield3?.SetActive(true);
+                    PopIn(shield3);
+                }
+
+                break;
+            default:
+                ShowShields(true, true, true);
+                break;
+        }
+    }
+
+    private void ShowShields(bool first, bool second, bool third)
+    {
+        shield1?.SetActive(first);
+        shield2?.SetActive(second);
+        shield3?.SetActive(third);
+    }
+
+    // The flying shield of the roll table arrives at about the time the icon starts to grow.
+    private static void PopIn(GameObject? icon)
+    {
+        if (icon is null) return;
+        var t = icon.transform;
+        t.KillTweens();
+        t.localScale = Vector3.Zero;
+        t.ScaleTo(1f, ShieldPopSeconds, Ease.InOutSine).SetDelay(ShieldPopDelay);
+    }
+
+    private void PlayFeedback(int index) => mmfPlayer?.PlayFeedback(index, mmfPlayer.transform.position, 1f);
+
+    private static Sprite? Picture(Sprite?[] pictures, int index) => index < pictures.Length ? pictures[index] : null;
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
+    }
+
+    /// <summary>The whole number a text shows (0 for none), as a count-up starts from it.</summary>
+    private static int ShownInteger(Text? text) =>
+        text is not null && int.TryParse(text.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
+
+    private static long Saturating(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow when both operands share a sign the sum does not have.
+        return ((a ^ sum) & (b ^ sum)) < 0 ? (a < 0 ? long.MinValue : long.MaxValue) : sum;
+    }
+
+    // The gateway passes the decimal integers the record holds; anything else is a damaged record, shown as it was.
+    private static bool TryParseLong(string value, string what, out long number)
+    {
+        if (long.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out number)) return true;
+        Log.Warning($"The {what} value \"{value}\" is not a whole number; the display keeps what it shows.");
+        return false;
+    }
+
+    private static bool TryParseInt(string value, string what, out int number)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out number)) return true;
+        Log.Warning($"The {what} value \"{value}\" is not a whole number; the display keeps what it shows.");
+        return false;
+    }
 }

@@ -1,4 +1,5 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
 using Random = RuneHarbor.Engine.Random;
 
 namespace RuneHarbor.Game.Interface;
@@ -67,7 +68,7 @@ public sealed class MusicController : Component
     {
         var source = instance?.audioSource;
         if (source is null || source.isDestroyed) return;
-        bool musicOn = SoundSwitches.IsMusicOn;
+        bool musicOn = LocalPrefsController.IsMusicOn;
         if (source.isPlaying && !musicOn) source.Stop();
         else if (!source.isPlaying && musicOn && source.clip is not null) source.Play();
     }

@@ -3,6 +3,7 @@ global using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
 
 using System.Collections;
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Common.Pool;
 using Random = RuneHarbor.Engine.Random;
 
@@ -293,7 +294,7 @@ public sealed class SoundLibrary : Component
     private static bool CanPlay(out SoundLibrary library)
     {
         library = instance!;
-        return SoundSwitches.IsSoundOn && library is { isDestroyed: false } && _audioSourcePool is not null;
+        return LocalPrefsController.IsSoundOn && library is { isDestroyed: false } && _audioSourcePool is not null;
     }
 
     private static bool HasBaseEntry(string key) => sounds.ContainsKey(key);

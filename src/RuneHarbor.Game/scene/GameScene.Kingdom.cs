@@ -58,7 +58,7 @@ public sealed partial class GameScene
 
     partial void WireKingdom()
     {
-        RollButton = RollButtonBuilder.Build(MainScreen, RollTable.root.transform, SlotMachine, MainGameplay, Tutorials);
+        RollButton = RollButtonBuilder.Build(MainGameplay.bottomUIGroup!, RollTable.root.transform, SlotMachine, MainGameplay, Tutorials);
 
         SlotMachine.databaseController = Database;
         SlotMachine.mainGameplayUIController = MainGameplay;
@@ -74,7 +74,7 @@ public sealed partial class GameScene
         RollTableScenes.mainGameplayUIController = MainGameplay;
         RollTableScenes.slotMachineController = SlotMachine;
         MainGameplay.slotMachineController = SlotMachine;
-        MainGameplay.mainGameplay3DAnimationsUI = RollTableScenes;
+        MainGameplay.mainGameplay3DAnimations = RollTableScenes;
 
         Minigames.slotMachineController = SlotMachine;
         Minigames.mainGameplayUIController = MainGameplay;

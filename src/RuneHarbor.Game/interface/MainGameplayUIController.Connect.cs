@@ -1,0 +1,43 @@
+using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Backend;
+
+namespace RuneHarbor.Game.Interface;
+
+public sealed partial class MainGameplayUIController
+{
+    public AuthorizationController? authorizationController;
+
+    /// <summary>The button that connects a guest to a social-network account, and the profile editor's button.</summary>
+    public Button? connectToFacebookButton;
+    public Button? editProfileButton;
+
+    /// <summary>The connect button and the edit-profile button can be tapped exactly while no social account is connected.</summary>
+    public void HandleConnectToFacebookOptions(bool isConnected)
+    {
+        calls.Add($"{nameof(HandleConnectToFacebookOptions)}({isConnected})");
+        if (connectToFacebookButton is not null) connectToFacebookButton.interactable = !isConnected;
+        if (editProfileButton is not null) editProfileButton.interactable = !isConnected;
+    }
+
+    /// <summary>The connect button: untappable at once, then the social network's sign-in.</summary>
+    public void ConnectToFacebookButton()
+    {
+        HandleConnectToFacebookOptions(true);
+        authorizationController?.ConnectToFacebook();
+        if (connectToFacebookButton is not null) UIController.TweenButton(connectToFacebookButton, false);
+    }
+
+    // The panels of the main screen come with their own step; until then these record that they were asked for.
+    public void HideUI() => calls.Add($"{nameof(HideUI)}()");
+
+    public void CloseSettingsButton() => calls.Add($"{nameof(CloseSettingsButton)}()");
+
+    public void ShowUI() => calls.Add($"{nameof(ShowUI)}()");
+
+    /// <summary>The roll button's handler: starts a roll.</summary>
+    public void RollButton()
+    {
+        calls.Add($"{nameof(RollButton)}()");
+        slotMachineController?.Roll();
+    }
+}
