@@ -70,11 +70,11 @@ public static class RollTableBuilder
         var (special, specialFace, specialAnimator, startFx, glowFx, coinFx, energyFx) = BuildSpecialCard(root.transform, faces);
         var (chest, jackpotCoins) = BuildChest(root.transform, faces);
 
-        var goldPopup = Popup(screen, "Gold Popup", icons[Icons.Coin], Color.FromHex("#FFE45C"), new Vector2(0, 160));
-        var energyPopup = Popup(screen, "Energy Popup", icons[Icons.Energy], Color.FromHex("#7FE9FF"), new Vector2(0, 40));
+        var goldPopup = Popup(screen, "Gold Popup", icons[Icons.Coin], Color.FromHex("#FFE45C"), new Vector2(0, 330));
+        var energyPopup = Popup(screen, "Energy Popup", icons[Icons.Energy], Color.FromHex("#7FE9FF"), new Vector2(0, 200));
 
-        var viewPoint = Add(root.transform, "Roll View", new Vector3(0, 4.1f, -6.4f));
-        var lookAt = Add(root.transform, "Roll View Target", new Vector3(0, 1.55f, -0.2f));
+        var viewPoint = Add(root.transform, "Roll View", new Vector3(0, 4.6f, -6.3f));
+        var lookAt = Add(root.transform, "Roll View Target", new Vector3(0, 1.75f, 0f));
 
         slot.rollCards = cards;
         slot.goldPopup = goldPopup;
@@ -95,7 +95,7 @@ public static class RollTableBuilder
 
         slot.cardShuffleVFX = Feedbacks(root.transform, "Card Shuffle Feedbacks", new Feedback("deck sparkle", (_, _) => shuffle.Sparkle()));
         slot.cardGlowMultiplierVFX = Feedbacks(root.transform, "Card Glow Feedbacks",
-            [.. cards.Select((c, i) => new Feedback("glow of card " + (i + 1), (_, k) => c.GetComponent<CardGlow>()!.Pulse(k)))]);
+            [.. cards.Select((c, i) => new Feedback("glow of card " + (i + 1), (_, k) => c.GetComponent<CardGlow>()!.Pulse(k)) { initialDelay = 0.6f + 0.08f * i })]);
         slot.mmJackpotFX = Feedbacks(root.transform, "Jackpot Feedbacks",
             new Feedback("chest punch", (_, _) => chest.transform.PunchScale(new Vector3(1.25f), 0.5f)),
             new Feedback("table shake", (_, _) => root.transform.Find("Table")!.ShakeLocalPosition(0.4f, new Vector3(0.05f, 0.03f, 0f), 18)));
@@ -196,8 +196,8 @@ public static class RollTableBuilder
         e.shapeRadius = 0.15f * spread;
         e.startLifetime = new Vector2(0.8f, 1.3f);
         e.startSpeed = new Vector2(2.8f * spread, 4.2f * spread);
-        e.startSize = new Vector2(0.12f, 0.2f);
-        e.endSizeMultiplier = 0.6f;
+        e.startSize = new Vector2(0.16f, 0.28f);
+        e.endSizeMultiplier = 0.7f;
         e.gravity = new Vector3(0, -9f, 0);
         e.startColor = GoldSpark;
         e.endColor = Color.FromHex("#FF9F1C00");
@@ -207,7 +207,7 @@ public static class RollTableBuilder
     // The shower's strength follows its emission rate, which the roll multiplier sets.
     private static void Shower(ParticleEmitter e)
     {
-        e.Emit((int)(e.rateOverTime * 0.6f));
+        e.Emit((int)(e.rateOverTime * 1.2f));
         e.Play(withChildren: false);
     }
 
@@ -344,8 +344,8 @@ public static class RollTableBuilder
         var rect = UiFactory.Element(screen, name, new Vector2(0.5f, 0.5f), position, new Vector2(520, 140));
         var group = rect.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        UiFactory.Icon(rect, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(-150, 0), 120);
-        var text = UiFactory.Text(rect, "Number", "0", 96, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(360, 130));
+        UiFactory.Icon(rect, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(-175, 0), 120);
+        var text = UiFactory.Text(rect, "Number", "0", 96, new Vector2(0.5f, 0.5f), new Vector2(85, 0), new Vector2(350, 130));
         text.color = colour;
         text.outlineColor = Color.FromHex("#4A2200");
         text.outlineWidth = 6;

@@ -33,6 +33,6 @@ public sealed class ChestPop : Component
         body.localPosition = new Vector3(0f, hop, 0f);
         body.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f * MathF.Sin(t * 2.2f));
         float open = Easing.Evaluate(Ease.OutBack, Math.Clamp((t - 0.2f) / 0.4f, 0f, 1f));
-        lid.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -openDegrees * open * MathF.PI / 180f);
+        lid.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, openDegrees * open * MathF.PI / 180f);
     }
 }

@@ -23,12 +23,17 @@ public sealed class FeedbackPlayer : Component
     {
         if (index < 0 || index >= feedbacks.Count || !gameObject.activeInHierarchy) return;
         var feedback = feedbacks[index];
-        feedback.play?.Invoke(position, intensity);
-        if (feedback.repeatCount > 0) StartRoutine(Repeat(feedback, position, intensity));
+        if (feedback.initialDelay <= 0) feedback.play?.Invoke(position, intensity);
+        if (feedback.repeatCount > 0 || feedback.initialDelay > 0) StartRoutine(Repeat(feedback, position, intensity));
     }
 
     private static IEnumerator Repeat(Feedback feedback, Vector3 position, float intensity)
     {
+        if (feedback.initialDelay > 0)
+        {
+            yield return Wait.Seconds(feedback.initialDelay);
+            feedback.play?.Invoke(position, intensity);
+        }
         for (int n = 0; n < feedback.repeatCount; n++)
         {
             yield return Wait.Seconds(feedback.delayBetweenRepeats);
@@ -44,6 +49,9 @@ public sealed class Feedback(string label, Action<Vector3, float>? play = null)
 
     /// <summary>Plays the effect at a place with an intensity.</summary>
     public Action<Vector3, float>? play = play;
+
+    /// <summary>Seconds from the player's start to the first play.</summary>
+    public float initialDelay;
 
     /// <summary>How many times it plays again after the first.</summary>
     public int repeatCount;

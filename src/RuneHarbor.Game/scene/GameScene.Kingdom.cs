@@ -50,7 +50,7 @@ public sealed partial class GameScene
 
         // Until the island camera's views exist, the camera stands in the roll view.
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 42;
+        camera.AddComponent<Camera>().fieldOfView = 58;
         camera.transform.position = RollTable.viewPoint.position;
         camera.transform.LookAt(RollTable.lookAt.position);
         CameraMovement = camera.AddComponent<CameraMovement>();
