@@ -3,6 +3,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
 
 namespace RuneHarbor.Game.Composition;
@@ -41,6 +42,7 @@ public sealed partial class GameScene
         Music.audioSource = Music.gameObject.AddComponent<AudioSource>();
 
         PopUps = BuildPopUpLayer();
+        BuildFeedbacks();
     }
 
     partial void WireInterface()
@@ -52,6 +54,54 @@ public sealed partial class GameScene
         hud.tutorialsAssistant = Tutorials;
         hud.profileEditPanel = ProfileEditor;
         hud.minigamesPlayerProfile = MinigamesProfile;
+    }
+
+    // The head-up display's small effects, as its feedback players hold them: a pulse of the gold, the shields or the
+    // star when they grow, a flash of the energy bar's glow and sparks, and the bounces of a multiplied reward.
+    private void BuildFeedbacks()
+    {
+        var hud = MainGameplay;
+        Transform Part(string path) => MainScreen.Find(path) ?? throw new InvalidOperationException($"The main screen has no \"{path}\".");
+        var gold = Part("TopUIGroup/GoldPill/GoldIcon");
+        var shields = Part("TopUIGroup/ShieldsPill");
+        var star = Part("TopUIGroup/TicketsPill/TicketsIcon");
+
+        var effects = hud.gameObject.AddComponent<FeedbackPlayer>();
+        for (int i = 0; i < 10; i++) effects.feedbacks.Add(new Feedback($"unused {i}"));
+        effects.feedbacks[1] = new Feedback("gold pulse", (_, _) => Pulse(gold, 1.3f));
+        effects.feedbacks[2] = new Feedback("shield gain", (_, _) => Pulse(shields, 1.12f));
+        effects.feedbacks[3] = new Feedback("star gain", (_, _) => Pulse(star, 1.35f));
+        effects.feedbacks[6] = new Feedback("energy glow", (_, _) => Flash(hud.energyVFX, 0.55f));
+        effects.feedbacks[7] = new Feedback("energy sparks", (_, _) => Pulse(hud.energySparksVFX?.transform, 1.6f));
+        effects.feedbacks[8] = new Feedback("bonus glow", (_, _) => Flash(hud.energyBonusVFX, 0.5f));
+        effects.feedbacks[9] = new Feedback("bonus sparks", (_, _) => Pulse(hud.energyBonusSparksVFX?.transform, 1.6f));
+        hud.mmfPlayer = effects;
+
+        hud.mmGoldBounce = BouncePlayer("Gold Bounce", gold, 1.25f);
+        hud.mmRollMultiplierButton = BouncePlayer("Multiplier Bounce", hud.rollMultiplierButton!.transform, 1.15f);
+    }
+
+    private FeedbackPlayer BouncePlayer(string name, Transform target, float scale)
+    {
+        var player = new GameObject(name, MainGameplay.transform).AddComponent<FeedbackPlayer>();
+        player.feedbacks.Add(new Feedback("bounce", (_, _) => Pulse(target, scale)) { delayBetweenRepeats = 0.2f });
+        return player;
+    }
+
+    private static void Pulse(Transform? target, float scale)
+    {
+        if (target is null) return;
+        target.KillTweens();
+        target.localScale = Vector3.One;
+        target.PunchScale(new Vector3(scale, scale, 1f), 0.4f);
+    }
+
+    private static void Flash(GameObject? glow, float alpha)
+    {
+        if (glow?.GetComponent<Image>() is not { } image) return;
+        image.KillTweens();
+        image.color = image.color.WithAlpha(Math.Min(1f, alpha + 0.35f));
+        image.FadeTo(alpha, 0.6f, Ease.OutQuad);
     }
 
     // A guest connects a social-network account from the main screen: a round button in the side row.
