@@ -1,9 +1,38 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace RuneHarbor.Desktop.Benchmarks;
 
-/// <summary>Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.</summary>
+/// <summary>
+/// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
+/// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "quick")
+        {
+            int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 100;
+            var bench = new RendererBenchmark();
+            bench.Setup();
+            foreach (var (name, frame) in new (string, Action)[] { ("drawn", bench.Frame), ("presented", bench.PresentedFrame) })
+            {
+                var times = new List<double>();
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                for (int i = 0; i < frames; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    frame();
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+                times.Sort();
+                double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
+                Console.WriteLine($"{name}: processor time {cpuPerFrame:0.00} ms a frame over all threads; median {times[times.Count / 2]:0.00} ms, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms over {frames} frames");
+            }
+            bench.Cleanup();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

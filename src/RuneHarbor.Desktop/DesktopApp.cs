@@ -23,7 +23,12 @@ internal static class DesktopApp
         string content = ContentLocator.Root;
         // Raylib's own notes (a glyph wider than its cell) are not the player's business.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Smooth 3D edges cost software OpenGL four samples a pixel: worth it in the usual window, not in a
+        // large or full screen, where the frame's budget goes to the pixels themselves. The interface's round
+        // corners and text are smooth either way.
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Fullscreen && (long)options.Width * options.Height <= 600_000) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Rune Harbor");
         if (!Raylib.IsWindowReady())
         {

@@ -2,14 +2,18 @@ using Raylib_cs;
 
 namespace RuneHarbor.Desktop.Rendering;
 
+/// <summary>One glyph of a font size: where its picture is, where it sits from the pen, and how far it moves the pen.</summary>
+internal readonly record struct Glyph(AtlasRegion region, float offsetX, float offsetY, float advance);
+
 /// <summary>
-/// The game's font rasterised at the pixel sizes the screen asks for. Text is drawn from an atlas made at (nearly)
-/// the size it is shown at, so it stays crisp in a small window and on a large screen alike.
+/// The game's font rasterised at the pixel sizes the screen asks for, its glyphs kept in the interface's atlas.
+/// Text is drawn from glyphs made at (nearly) the size it is shown at, so it stays crisp in a small window and on
+/// a large screen alike.
 /// </summary>
-internal sealed unsafe class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary(string ttfPath, UiAtlas atlas)
 {
-    private readonly byte[] ttf;
-    private readonly Dictionary<int, Font> atlases = [];
+    private readonly byte[] ttf = File.ReadAllBytes(ttfPath);
+    private readonly Dictionary<int, GlyphSet> sets = [];
 
     /// <summary>Latin with its accents, Cyrillic, and the punctuation and signs the game's texts use.</summary>
     public static int[] Codepoints { get; } =
@@ -20,28 +24,12 @@ internal sealed unsafe class FontLibrary : IDisposable
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x20AC, 0x20BD, 0x2212,
     ];
 
-    public FontLibrary(string ttfPath)
-    {
-        ttf = File.ReadAllBytes(ttfPath);
-    }
-
-    /// <summary>Pixel sizes of the atlases made so far.</summary>
-    public IReadOnlyCollection<int> SizesLoaded => atlases.Keys;
-
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> pixels from.</summary>
-    public Font At(float pixelSize)
-    {
-        int size = AtlasSize(pixelSize);
-        if (atlases.TryGetValue(size, out var font)) return font;
-        font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlases[size] = font;
-        return font;
-    }
+    /// <summary>Pixel sizes made so far.</summary>
+    public IReadOnlyCollection<int> SizesLoaded => sets.Keys;
 
     /// <summary>
     /// The atlas size for text shown at <paramref name="pixelSize"/>: exact for small text, where a pixel shows,
-    /// and in steps of a few pixels above, so that a resizing window does not make a new atlas every frame.
+    /// and in steps of a few pixels above, so that a resizing window does not make a new size every frame.
     /// </summary>
     public static int AtlasSize(float pixelSize)
     {
@@ -51,24 +39,48 @@ internal sealed unsafe class FontLibrary : IDisposable
         return Math.Min(256, (px + 4) / 8 * 8);
     }
 
+    /// <summary>The glyphs to draw text of <paramref name="pixelSize"/> pixels with.</summary>
+    public GlyphSet At(float pixelSize)
+    {
+        int size = AtlasSize(pixelSize);
+        if (sets.TryGetValue(size, out var set)) return set;
+        set = new GlyphSet(size);
+        fixed (byte* data = ttf)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, ttf.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            for (int i = 0; i < Codepoints.Length; i++)
+            {
+                var g = glyphs[i];
+                var image = g.Image;
+                // A glyph with no ink (a space) only moves the pen.
+                bool ink = image.Width > 0 && image.Height > 0 && new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).IndexOfAnyExcept((byte)0) >= 0;
+                var region = ink ? atlas.AddAlpha(image.Width, image.Height, (byte*)image.Data) : atlas.White with { rect = default };
+                set.glyphs[g.Value] = new Glyph(region, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : image.Width);
+            }
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        }
+        sets[size] = set;
+        return set;
+    }
+
     /// <summary>The advance of <paramref name="text"/> at <paramref name="size"/> pixels on one line.</summary>
     public float Measure(string text, float size)
     {
-        var font = At(size);
-        float scale = size / font.BaseSize;
+        var set = At(size);
         float width = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            int index = Raylib.GetGlyphIndex(font, rune.Value);
-            var glyph = font.Glyphs[index];
-            width += glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        }
-        return width * scale;
+        foreach (var rune in text.EnumerateRunes()) width += set.Get(rune.Value).advance;
+        return width * size / set.size;
     }
 
-    public void Dispose()
+    /// <summary>The glyphs of one pixel size.</summary>
+    public sealed class GlyphSet(int size)
     {
-        foreach (var font in atlases.Values) Raylib.UnloadFont(font);
-        atlases.Clear();
+        public readonly int size = size;
+        public readonly Dictionary<int, Glyph> glyphs = [];
+
+        /// <summary>The glyph of <paramref name="codepoint"/>, or a question mark for a character the font lacks.</summary>
+        public Glyph Get(int codepoint) =>
+            glyphs.TryGetValue(codepoint, out var g) ? g : glyphs.TryGetValue('?', out var q) ? q : default;
     }
 }

@@ -9,27 +9,17 @@ namespace RuneHarbor.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Light is worked out per vertex and blended across each triangle: the round shapes have smooth normals,
+    // and software OpenGL shades a pixel several times faster when it only has to blend colours.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -37,19 +27,33 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
         uniform vec3 emission;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toLight = -lightDirection;
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 toEye = normalize(viewPosition - position);
             // Wrapped diffuse keeps the shadow side from going flat and dark.
             float diffuse = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.22;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            vec3 colour = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight + vec3(rim) + emission;
-            finalColor = vec4(colour, colDiffuse.a);
+            float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+            h *= h; h *= h; h *= h; h *= h; h *= h;
+            float r = 1.0 - max(dot(n, toEye), 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            vec3 colour = base.rgb * (ambient + lightColor * diffuse) + lightColor * (h * 0.22) + vec3(r * r * r * 0.12) + emission + vertexTangent.rgb;
+            fragColor = vec4(colour, base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -1,46 +1,61 @@
 using System.Numerics;
 using Raylib_cs;
+using RuneHarbor.Engine;
+using Model = RuneHarbor.Engine.Model;
 
 namespace RuneHarbor.Desktop.Rendering;
 
-/// <summary>Primitive meshes uploaded to the graphics card once and shared by every part of their kind and proportions.</summary>
+/// <summary>Models baked and uploaded to the graphics card once, the first time each is drawn, and kept while the model lives.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<string, Mesh> meshes = [];
+    private readonly Dictionary<Model, Mesh[]>[] models = [new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance)];
 
-    public int Count => meshes.Count;
+    public int Count => models.Sum(m => m.Count);
 
-    /// <summary>The mesh for <paramref name="key"/>, built by <paramref name="build"/> the first time.</summary>
-    public Mesh Get(string key, Func<MeshGeometry> build)
+    /// <summary>The uploaded meshes of <paramref name="model"/> at <paramref name="detail"/> (0 full, 1 coarse).</summary>
+    public Mesh[] Get(Model model, int detail = 0)
     {
-        if (meshes.TryGetValue(key, out var mesh)) return mesh;
-        mesh = Upload(build());
-        meshes[key] = mesh;
-        return mesh;
+        var cache = models[Math.Clamp(detail, 0, 1)];
+        if (cache.TryGetValue(model, out var meshes)) return meshes;
+        meshes = ModelBaker.Bake(model, detail).Where(c => c.positions.Count > 0).Select(Upload).ToArray();
+        cache[model] = meshes;
+        return meshes;
     }
 
-    private static Mesh Upload(MeshGeometry geometry)
+    private static Mesh Upload(ModelBaker.Chunk chunk)
     {
-        var mesh = new Mesh(geometry.Positions.Count, geometry.Indices.Count / 3);
+        var mesh = new Mesh(chunk.positions.Count, chunk.indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocTangents();
         mesh.AllocIndices();
         var vertices = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        // The glow of each vertex travels in the tangent attribute, which lighting without normal maps leaves free.
+        var glows = mesh.TangentsAs<Vector4>();
         var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < geometry.Positions.Count; i++)
+        for (int i = 0; i < chunk.positions.Count; i++)
         {
-            vertices[i] = geometry.Positions[i];
-            normals[i] = geometry.Normals[i];
+            vertices[i] = chunk.positions[i];
+            normals[i] = chunk.normals[i];
+            colors[i] = chunk.colors[i].ToRaylib();
+            var g = chunk.glows[i];
+            glows[i] = new Vector4(g.r, g.g, g.b, 0);
         }
-        for (int i = 0; i < geometry.Indices.Count; i++) indices[i] = geometry.Indices[i];
+        for (int i = 0; i < chunk.indices.Count; i++) indices[i] = chunk.indices[i];
         Raylib.UploadMesh(&mesh, false);
         return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        meshes.Clear();
+        foreach (var cache in models)
+        {
+            foreach (var meshes in cache.Values)
+                foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+            cache.Clear();
+        }
     }
 }

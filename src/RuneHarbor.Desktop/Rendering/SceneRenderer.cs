@@ -14,18 +14,23 @@ namespace RuneHarbor.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly FontLibrary fonts;
-    private readonly TextureCache textures = new();
+    private readonly UiAtlas atlas = new();
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
+    private readonly PlainShader plain = new();
+    private readonly InterfaceShader interfaceShader = new();
     private readonly WorldPainter world;
     private readonly UiPainter ui;
     private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
+    private readonly List<(float distance, ModelRenderer renderer)> models = [];
 
     public SceneRenderer(string fontPath)
     {
-        fonts = new FontLibrary(fontPath);
-        world = new WorldPainter(shader, meshes, textures);
-        ui = new UiPainter(fonts, textures);
+        fonts = new FontLibrary(fontPath, atlas);
+        world = new WorldPainter(shader, meshes, atlas);
+        ui = new UiPainter(fonts, atlas);
+        // Raylib's own shapes (the sky's gradient) draw from the atlas too, so they share its batches.
+        Raylib.SetShapesTexture(atlas.White.texture, atlas.White.rect);
     }
 
     /// <summary>What the last frame drew, for the benchmark and for checks.</summary>
@@ -44,6 +49,8 @@ internal sealed class SceneRenderer : IDisposable
         int parts = 0, particles = 0;
         if (camera is not null) (parts, particles) = DrawWorld(scene, camera, sky);
         int elements = DrawInterface(scene, width, height);
+        // Glyphs and sprites met for the first time this frame go to the graphics card before the frame is shown.
+        atlas.Upload();
         LastFrame = (parts, particles, elements);
     }
 
@@ -59,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         return first;
     }
 
-    private static void DrawBackground(Sky? sky, Camera? camera, int width, int height)
+    private void DrawBackground(Sky? sky, Camera? camera, int width, int height)
     {
         if (sky is null)
         {
@@ -68,8 +75,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(sky.horizonColor.ToRaylib());
         int horizon = (int)(height * (1 - Math.Clamp(sky.horizon, 0, 1)));
+        // Opaque and untextured: drawn without blending and with a shader that only passes the colour on,
+        // software OpenGL neither reads what is beneath nor samples a texture for these two million pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(plain.Shader);
         Raylib.DrawRectangleGradientV(0, 0, width, horizon, sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib());
         Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib());
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     private (int parts, int particles) DrawWorld(Scene scene, Camera camera, Sky? sky)
@@ -83,11 +97,13 @@ internal sealed class SceneRenderer : IDisposable
         world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation,
             new WorldLight(direction, sun, new Vector3(skyLight.r, skyLight.g, skyLight.b), new Vector3(groundLight.r, groundLight.g, groundLight.b)));
 
+        // Near models first: what they hide fails the depth test before it is shaded.
+        models.Clear();
         foreach (var r in scene.FindObjectsOfType<ModelRenderer>())
-        {
-            if (!r.isActiveAndEnabled || r.model is null) continue;
-            world.DrawModel(r.model, r.transform.localToWorldMatrix, r.material.color, r.material.emission);
-        }
+            if (r.isActiveAndEnabled && r.model is not null) models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
+        models.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (distance, r) in models)
+            world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
 
         world.BeginTransparent();
         // Sprites far from the camera first, so that nearer ones blend over them.
@@ -96,10 +112,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var s in scene.FindObjectsOfType<SpriteRenderer>())
             if (s.isActiveAndEnabled && s.sprite is not null) sprites.Add((Vector3.Dot(s.transform.position - eye, forward), s));
         sprites.Sort((a, b) => b.depth.CompareTo(a.depth));
-        foreach (var (_, s) in sprites)
+        float pixelsPerUnitAtOne = camera.orthographic
+            ? camera.screenSize.Y / (2 * camera.orthographicSize)
+            : camera.screenSize.Y / (2 * MathF.Tan(camera.fieldOfView * MathF.PI / 360));
+        foreach (var (depth, s) in sprites)
         {
             var scale = s.transform.lossyScale;
-            world.DrawSprite(s.sprite!, s.transform.position, s.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), s.transform.rotation, s.faceCamera, s.color);
+            var size = s.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            float pixels = MathF.Max(size.X, size.Y) * pixelsPerUnitAtOne / (camera.orthographic ? 1 : MathF.Max(depth, 0.1f));
+            world.DrawSprite(s.sprite!, s.transform.position, size, s.transform.rotation, s.faceCamera, s.color, pixels);
         }
 
         int particles = 0;
@@ -121,6 +142,19 @@ internal sealed class SceneRenderer : IDisposable
         return (parts, particles);
     }
 
+    /// <summary>
+    /// Coarse meshes for models that stand less than a sixth of the screen tall: their facets are too small to
+    /// see, and every triangle costs software OpenGL time before it is even drawn.
+    /// </summary>
+    private static int Detail(ModelRenderer r, float distance, Camera camera)
+    {
+        if (camera.orthographic) return 0;
+        var size = r.bounds.size;
+        float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        float view = 2 * MathF.Max(distance, 1e-3f) * MathF.Tan(camera.fieldOfView * MathF.PI / 360);
+        return extent / view < 1 / 6f ? 1 : 0;
+    }
+
     private int DrawInterface(Scene scene, int width, int height)
     {
         var items = UiDrawList.Collect(scene);
@@ -131,6 +165,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var field in scene.FindObjectsOfType<InputField>())
             if (field.textComponent is not null && field.caretVisible) carets[field.textComponent] = field;
 
+        Raylib.BeginShaderMode(interfaceShader.Shader);
         UiRect? clip = null;
         foreach (var item in items)
         {
@@ -155,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (clip is not null) ui.PopClip();
+        Raylib.EndShaderMode();
         return items.Count;
     }
 
@@ -200,10 +236,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        fonts.Dispose();
-        textures.Dispose();
+        atlas.Dispose();
         meshes.Dispose();
         shader.Dispose();
+        plain.Dispose();
+        interfaceShader.Dispose();
         world.Dispose();
     }
 }

@@ -1,6 +1,6 @@
-using RuneHarbor.Engine;
 using System.Numerics;
 using Raylib_cs;
+using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using EngineColor = RuneHarbor.Engine.Color;
 
@@ -8,11 +8,13 @@ namespace RuneHarbor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface's pieces in window pixels from canvas rectangles (canvas units, y up): rounded panels,
-/// sprites with fill, text, and clipping for masks.
+/// outlines, sprites with fill, text, and clipping for masks. Everything comes from the atlas, so a screen goes
+/// to the graphics card in a few batches; rounded corners are smooth without multisampling.
 /// </summary>
-internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
+internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
 {
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<string> lines = [];
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1;
@@ -31,106 +33,169 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
     /// <summary>The window rectangle (pixels, y down) of a canvas rectangle.</summary>
     public Rectangle ToScreen(UiRect r) => new(r.x * Scale, ScreenHeight - r.yMax * Scale, r.width * Scale, r.height * Scale);
 
+    private static void Quad(AtlasRegion region, Rectangle src, Rectangle dest, Raylib_cs.Color c)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        Raylib.DrawTexturePro(region.texture, src, dest, Vector2.Zero, 0, c);
+    }
+
+    // A plain fill: negative texture coordinates tell the interface shader not to sample the atlas.
+    private void Plain(Rectangle dest, Raylib_cs.Color c)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(atlas.White.texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(-1, -1);
+        Rlgl.Vertex2f(dest.X, dest.Y);
+        Rlgl.TexCoord2f(-1, -1);
+        Rlgl.Vertex2f(dest.X, dest.Y + dest.Height);
+        Rlgl.TexCoord2f(-1, -1);
+        Rlgl.Vertex2f(dest.X + dest.Width, dest.Y + dest.Height);
+        Rlgl.TexCoord2f(-1, -1);
+        Rlgl.Vertex2f(dest.X + dest.Width, dest.Y);
+        Rlgl.End();
+    }
+
     public void FillRect(UiRect rect, EngineColor colour, float cornerRadius = 0, float alpha = 1)
     {
         var r = ToScreen(rect);
         if (r.Width <= 0 || r.Height <= 0) return;
         var c = colour.ToRaylib(alpha);
-        if (cornerRadius <= 0)
+        if (c.A == 0) return;
+        float radius = MathF.Min(cornerRadius * Scale, MathF.Min(r.Width, r.Height) / 2);
+        if (radius < 0.5f)
         {
-            Raylib.DrawRectangleRec(r, c);
+            Plain(r, c);
             return;
         }
-        float radius = MathF.Min(cornerRadius * Scale, MathF.Min(r.Width, r.Height) / 2);
-        Raylib.DrawRectangleRounded(r, radius * 2 / MathF.Min(r.Width, r.Height), Segments(radius), c);
+        Corners(atlas.Disc, r, radius, c);
+        Plain(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, radius), c);
+        Plain(new Rectangle(r.X + radius, r.Y + r.Height - radius, r.Width - 2 * radius, radius), c);
+        Plain(new Rectangle(r.X, r.Y + radius, r.Width, r.Height - 2 * radius), c);
     }
 
+    /// <summary>An outline <paramref name="width"/> canvas units wide, inside the edge of <paramref name="rect"/>.</summary>
     public void OutlineRect(UiRect rect, EngineColor colour, float width, float cornerRadius = 0, float alpha = 1)
     {
         var r = ToScreen(rect);
-        if (r.Width <= 0 || r.Height <= 0 || width <= 0) return;
+        float w = width * Scale;
+        if (r.Width <= 0 || r.Height <= 0 || w <= 0) return;
+        var c = colour.ToRaylib(alpha);
         float radius = MathF.Min(cornerRadius * Scale, MathF.Min(r.Width, r.Height) / 2);
-        Raylib.DrawRectangleRoundedLinesEx(r, radius * 2 / MathF.Min(r.Width, r.Height), Segments(radius), width * Scale, colour.ToRaylib(alpha));
+        if (radius < 0.5f) radius = 0;
+        else Corners(atlas.Ring(radius, w), r, radius, c);
+        float band = MathF.Max(radius, w);
+        Plain(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, w), c);
+        Plain(new Rectangle(r.X + radius, r.Y + r.Height - w, r.Width - 2 * radius, w), c);
+        Plain(new Rectangle(r.X, r.Y + band, w, r.Height - 2 * band), c);
+        Plain(new Rectangle(r.X + r.Width - w, r.Y + band, w, r.Height - 2 * band), c);
+        if (radius == 0) return;
+        // Between a corner shorter than the outline and the side bands.
+        if (w > radius)
+        {
+            Plain(new Rectangle(r.X, r.Y + radius, w, w - radius), c);
+            Plain(new Rectangle(r.X + r.Width - w, r.Y + radius, w, w - radius), c);
+            Plain(new Rectangle(r.X, r.Y + r.Height - w, w, w - radius), c);
+            Plain(new Rectangle(r.X + r.Width - w, r.Y + r.Height - w, w, w - radius), c);
+        }
     }
 
-    private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels / 3), 4, 16);
+    // The four quarters of a round picture at the corners of r.
+    private static void Corners(AtlasRegion round, Rectangle r, float radius, Raylib_cs.Color c)
+    {
+        var s = round.rect;
+        float h = s.Width / 2;
+        Quad(round, new Rectangle(s.X, s.Y, h, h), new Rectangle(r.X, r.Y, radius, radius), c);
+        Quad(round, new Rectangle(s.X + h, s.Y, h, h), new Rectangle(r.X + r.Width - radius, r.Y, radius, radius), c);
+        Quad(round, new Rectangle(s.X, s.Y + h, h, h), new Rectangle(r.X, r.Y + r.Height - radius, radius, radius), c);
+        Quad(round, new Rectangle(s.X + h, s.Y + h, h, h), new Rectangle(r.X + r.Width - radius, r.Y + r.Height - radius, radius, radius), c);
+    }
 
     /// <summary>Draws a sprite stretched over <paramref name="rect"/>, cut to <paramref name="fill"/> of its width, height or turn.</summary>
     public void DrawSprite(Sprite sprite, UiRect rect, EngineColor tint, float alpha, FillMethod method, float fill, bool preserveAspect)
     {
-        if (preserveAspect)
-        {
-            float aspect = sprite.Width / (float)sprite.Height;
-            float w = MathF.Min(rect.width, rect.height * aspect);
-            float h = w / aspect;
-            rect = new UiRect(rect.center.X - w / 2, rect.center.Y - h / 2, w, h);
-        }
-        var texture = textures.Get(sprite);
-        var c = tint.ToRaylib(alpha);
+        if (preserveAspect) rect = Fit(sprite, rect);
         var dest = ToScreen(rect);
+        var region = atlas.Get(sprite, MathF.Max(dest.Width, dest.Height));
+        var src = region.rect;
+        var c = tint.ToRaylib(alpha);
         fill = Math.Clamp(fill, 0, 1);
         switch (method)
         {
             case FillMethod.Horizontal when fill < 1:
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width * fill, sprite.Height),
-                    new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height), Vector2.Zero, 0, c);
+                Quad(region, src with { Width = src.Width * fill }, dest with { Width = dest.Width * fill }, c);
                 break;
             case FillMethod.Vertical when fill < 1:
                 // Filled from the bottom up.
-                float cut = sprite.Height * (1 - fill);
-                Raylib.DrawTexturePro(texture, new Rectangle(0, cut, sprite.Width, sprite.Height - cut),
-                    new Rectangle(dest.X, dest.Y + dest.Height * (1 - fill), dest.Width, dest.Height * fill), Vector2.Zero, 0, c);
+                float cut = src.Height * (1 - fill);
+                Quad(region, new Rectangle(src.X, src.Y + cut, src.Width, src.Height - cut),
+                    new Rectangle(dest.X, dest.Y + dest.Height * (1 - fill), dest.Width, dest.Height * fill), c);
                 break;
             case FillMethod.Radial360 when fill < 1:
-                DrawRadial(texture, dest, fill, c);
+                DrawRadial(region, dest, fill, c);
                 break;
             default:
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, c);
+                Quad(region, src, dest, c);
                 break;
         }
+    }
+
+    private static UiRect Fit(Sprite sprite, UiRect rect)
+    {
+        float aspect = sprite.Width / (float)sprite.Height;
+        float w = MathF.Min(rect.width, rect.height * aspect);
+        float h = w / aspect;
+        return new UiRect(rect.center.X - w / 2, rect.center.Y - h / 2, w, h);
     }
 
     /// <summary>A sprite turned with its element about the element's pivot.</summary>
     public void DrawSpriteTurned(Sprite sprite, RectTransform rt, EngineColor tint, float alpha)
     {
-        var texture = textures.Get(sprite);
-        var pivot = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, rt.canvasMatrix);
+        var pivot = Vector2.Transform(Vector2.Zero, rt.canvasMatrix);
         var r = rt.rect;
-        float s = rt.canvasMatrix.M11 * rt.canvasMatrix.M11 + rt.canvasMatrix.M12 * rt.canvasMatrix.M12;
-        float scale = MathF.Sqrt(s) * Scale;
+        var m = rt.canvasMatrix;
+        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * Scale;
+        var region = atlas.Get(sprite, MathF.Max(r.width, r.height) * scale);
         var dest = new Rectangle(pivot.X * Scale, ScreenHeight - pivot.Y * Scale, r.width * scale, r.height * scale);
         var origin = new Vector2(-r.x * scale, r.yMax * scale);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, origin, -rt.canvasAngle, tint.ToRaylib(alpha));
+        Raylib.DrawTexturePro(region.texture, region.rect, dest, origin, -rt.canvasAngle, tint.ToRaylib(alpha));
     }
 
     /// <summary>A plain rectangle cut to its fill, for bars without a sprite.</summary>
     public void FillBar(UiRect rect, EngineColor colour, float cornerRadius, float alpha, FillMethod method, float fill)
     {
         fill = Math.Clamp(fill, 0, 1);
+        if (method == FillMethod.Radial360)
+        {
+            if (fill <= 0) return;
+            var r = ToScreen(rect);
+            float size = MathF.Min(r.Width, r.Height);
+            var square = new Rectangle(r.X + (r.Width - size) / 2, r.Y + (r.Height - size) / 2, size, size);
+            if (fill >= 1) Quad(atlas.Disc, atlas.Disc.rect, square, colour.ToRaylib(alpha));
+            else DrawRadial(atlas.Disc, square, fill, colour.ToRaylib(alpha));
+            return;
+        }
         var cut = method switch
         {
             FillMethod.Horizontal => rect with { width = rect.width * fill },
             FillMethod.Vertical => rect with { height = rect.height * fill },
             _ => rect,
         };
-        if (method == FillMethod.Radial360 && fill < 1)
-        {
-            Raylib.DrawCircleSector(ToScreen(rect) is var r ? new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) : default,
-                MathF.Min(rect.width, rect.height) / 2 * Scale, -90, -90 + 360 * fill, 36, colour.ToRaylib(alpha));
-            return;
-        }
         if (cut.width <= 0 || cut.height <= 0) return;
         // A rounded bar that is nearly empty keeps its ends round rather than squashing them.
         FillRect(cut, colour, MathF.Min(cornerRadius, MathF.Min(cut.width, cut.height) / 2), alpha);
     }
 
-    private static void DrawRadial(Texture2D texture, Rectangle dest, float fill, Raylib_cs.Color c)
+    private static void DrawRadial(AtlasRegion region, Rectangle dest, float fill, Raylib_cs.Color c)
     {
-        // Clockwise from twelve o'clock, as a fan of textured triangles.
+        // Clockwise from twelve o'clock, as quads with a repeated corner (triangles) in the batch of every other picture.
         int steps = Math.Max(1, (int)MathF.Ceiling(fill * 48));
         var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
-        // Quads with a repeated corner are triangles; quads share the batch with every other sprite.
-        Rlgl.SetTexture(texture.Id);
+        var s = region.rect;
+        float tw = region.texture.Width, th = region.texture.Height;
+        Rlgl.SetTexture(region.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < steps; i++)
@@ -144,14 +209,14 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
         Rlgl.End();
         Rlgl.SetTexture(0);
 
-        static void Vertex(Vector2 p, Vector2 uv)
+        void Vertex(Vector2 p, Vector2 uv)
         {
-            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.TexCoord2f((s.X + uv.X * s.Width) / tw, (s.Y + uv.Y * s.Height) / th);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 
-    // The point of the rectangle's border in the direction of angle a (clockwise from up), and its texture place.
+    // The point of the rectangle's border in the direction of angle a (clockwise from up), and its place in the picture.
     private static Vector2 Edge(float a, Rectangle r, out Vector2 uv)
     {
         var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
@@ -167,9 +232,11 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
         if (string.IsNullOrEmpty(text)) return;
         float px = size * Scale;
         if (px < 1) return;
-        var font = fonts.At(px);
+        var glyphs = fonts.At(px);
+        float k = px / glyphs.size;
         var box = ToScreen(rect);
-        var lines = TextLayout.Lines(text, box.Width, wrap, s => fonts.Measure(s, px));
+        lines.Clear();
+        lines.AddRange(TextLayout.Lines(text, box.Width, wrap, s => fonts.Measure(s, px)));
         float lineHeight = px * lineSpacing;
         float total = lineHeight * (lines.Count - 1) + px;
         float y = Vertical(alignment) switch
@@ -191,16 +258,24 @@ internal sealed class UiPainter(FontLibrary fonts, TextureCache textures)
                 _ => box.X + box.Width - w,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            // The whole line's outline first, so that no outline covers a neighbouring letter.
             if (o > 0 && outline.a > 0)
-            {
                 for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, px, 0, edge);
-                }
-            }
-            Raylib.DrawTextEx(font, line, at, px, 0, fill);
+                    Pen(line, at + new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * o, glyphs, k, edge);
+            Pen(line, at, glyphs, k, fill);
             y += lineHeight;
+        }
+    }
+
+    private static void Pen(string line, Vector2 at, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c)
+    {
+        float x = at.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var g = glyphs.Get(rune.Value);
+            var r = g.region.rect;
+            if (r.Width > 0) Quad(g.region, r, new Rectangle(x + g.offsetX * k, at.Y + g.offsetY * k, r.Width * k, r.Height * k), c);
+            x += g.advance * k;
         }
     }
 

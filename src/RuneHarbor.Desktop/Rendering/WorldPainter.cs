@@ -11,11 +11,11 @@ namespace RuneHarbor.Desktop.Rendering;
 /// camera, and ribbons for lines. Matrices come in the engine's row-vector form and are handed to Raylib
 /// transposed.
 /// </summary>
-internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, TextureCache textures) : IDisposable
+internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, UiAtlas atlas) : IDisposable
 {
     private Vector3 cameraRight = Vector3.UnitX;
     private Vector3 cameraUp = Vector3.UnitY;
-    private Texture2D? softDot;
+    private Sprite? softDot;
 
     public int PartsDrawn { get; private set; }
 
@@ -40,63 +40,30 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
         Raylib.EndMode3D();
     }
 
-    /// <summary>Draws every part of <paramref name="model"/> placed by <paramref name="world"/>, tinted by <paramref name="tint"/>.</summary>
-    public void DrawModel(Model model, Matrix4x4 world, EngineColor tint, EngineColor glow = default)
+    /// <summary>Draws <paramref name="model"/> placed by <paramref name="world"/>, tinted by <paramref name="tint"/> and glowing with <paramref name="glow"/>.</summary>
+    public void DrawModel(Model model, Matrix4x4 world, EngineColor tint, EngineColor glow = default, int detail = 0)
     {
-        foreach (var part in model.parts)
-        {
-            var mesh = MeshFor(part);
-            var c = part.color * tint;
-            shader.Material.Maps[0].Color = c.ToRaylib();
-            var e = part.emission;
-            shader.SetEmission(new Vector3(e.r + glow.r, e.g + glow.g, e.b + glow.b));
-            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(part.LocalMatrix * world));
-            PartsDrawn++;
-        }
-    }
-
-    private Mesh MeshFor(ModelPart part) => part.shape switch
-    {
-        PrimitiveShape.Box => meshes.Get("box", MeshGeometry.Box),
-        PrimitiveShape.Sphere => meshes.Get("sphere", () => MeshGeometry.Sphere()),
-        PrimitiveShape.Cylinder => meshes.Get("cylinder", () => MeshGeometry.Cylinder()),
-        PrimitiveShape.Cone => meshes.Get("cone", () => MeshGeometry.Cylinder(0)),
-        PrimitiveShape.Plane => meshes.Get("plane", MeshGeometry.Plane),
-        PrimitiveShape.Capsule => CapsuleFor(part.size),
-        PrimitiveShape.RoundedBox => RoundedBoxFor(part.size, part.radius),
-        _ => meshes.Get("box", MeshGeometry.Box),
-    };
-
-    // Round shapes depend on their proportions; sizes are rounded so that similar parts share a mesh.
-    private Mesh CapsuleFor(Vector3 size)
-    {
-        float aspect = MathF.Round(size.Y / MathF.Max(MathF.Max(size.X, size.Z), 1e-3f) * 10) / 10;
-        return meshes.Get($"capsule {aspect}", () => MeshGeometry.Capsule(aspect));
-    }
-
-    private Mesh RoundedBoxFor(Vector3 size, float radius)
-    {
-        var s = new Vector3(Q(size.X), Q(size.Y), Q(size.Z));
-        float r = Q(radius);
-        return meshes.Get($"rounded {s.X} {s.Y} {s.Z} {r}", () => MeshGeometry.RoundedBox(s, r));
-
-        static float Q(float v) => MathF.Max(MathF.Round(v * 50) / 50, 0.02f);
+        shader.Material.Maps[0].Color = tint.ToRaylib();
+        shader.SetEmission(new Vector3(glow.r, glow.g, glow.b));
+        var transform = Matrix4x4.Transpose(world);
+        foreach (var mesh in meshes.Get(model, detail)) Raylib.DrawMesh(mesh, shader.Material, transform);
+        PartsDrawn += model.parts.Count;
     }
 
     /// <summary>
     /// A sprite in the world of <paramref name="size"/> world units. Facing the camera it lies in the view's plane;
     /// otherwise in the plane of <paramref name="rotation"/> (its x right, its y up).
     /// </summary>
-    public void DrawSprite(Sprite sprite, Vector3 centre, Vector2 size, Quaternion rotation, bool faceCamera, EngineColor tint)
+    public void DrawSprite(Sprite sprite, Vector3 centre, Vector2 size, Quaternion rotation, bool faceCamera, EngineColor tint, float pixels = float.PositiveInfinity)
     {
         var right = faceCamera ? cameraRight : Vector3.Transform(Vector3.UnitX, rotation);
         var up = faceCamera ? cameraUp : Vector3.Transform(Vector3.UnitY, rotation);
-        Quad(textures.Get(sprite), centre, right * size.X / 2, up * size.Y / 2, tint.ToRaylib());
+        Quad(atlas.Get(sprite, pixels), centre, right * size.X / 2, up * size.Y / 2, tint.ToRaylib());
     }
 
     /// <summary>Round soft particles, all with one texture so that they go to the card in one batch.</summary>
     public void DrawParticle(Vector3 centre, float size, Raylib_cs.Color colour) =>
-        Quad(SoftDot(), centre, cameraRight * size / 2, cameraUp * size / 2, colour);
+        Quad(atlas.Get(SoftDot()), centre, cameraRight * size / 2, cameraUp * size / 2, colour);
 
     /// <summary>A ribbon through <paramref name="points"/> of <paramref name="width"/> world units, turned toward the camera.</summary>
     public void DrawLine(IReadOnlyList<Vector3> points, float width, EngineColor colour, Vector3 eye)
@@ -136,17 +103,19 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
         Rlgl.DisableDepthMask();
     }
 
-    private static void Quad(Texture2D texture, Vector3 c, Vector3 right, Vector3 up, Raylib_cs.Color colour)
+    private static void Quad(AtlasRegion region, Vector3 c, Vector3 right, Vector3 up, Raylib_cs.Color colour)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(region.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        float tw = region.texture.Width, th = region.texture.Height;
+        float u0 = region.rect.X / tw, v0 = region.rect.Y / th, u1 = (region.rect.X + region.rect.Width) / tw, v1 = (region.rect.Y + region.rect.Height) / th;
         // Corners counter-clockwise as seen from the camera through the mirrored view.
-        V(c - right + up, 0, 0);
-        V(c + right + up, 1, 0);
-        V(c + right - up, 1, 1);
-        V(c - right - up, 0, 1);
+        V(c - right + up, u0, v0);
+        V(c + right + up, u1, v0);
+        V(c + right - up, u1, v1);
+        V(c - right - up, u0, v1);
         Rlgl.End();
         Rlgl.SetTexture(0);
 
@@ -157,9 +126,9 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
         }
     }
 
-    private Texture2D SoftDot()
+    private Sprite SoftDot()
     {
-        if (softDot is { } t) return t;
+        if (softDot is not null) return softDot;
         const int n = 32;
         var pixels = new byte[n * n * 4];
         for (int y = 0; y < n; y++)
@@ -174,8 +143,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Te
                 pixels[i + 3] = (byte)(a * a * 255);
             }
         }
-        softDot = textures.Get(new Sprite("particle", n, n, pixels));
-        return softDot.Value;
+        return softDot = new Sprite("particle", n, n, pixels);
     }
 
     public void Dispose()

@@ -1,0 +1,118 @@
+using System.Numerics;
+using RuneHarbor.Engine;
+
+namespace RuneHarbor.Desktop.Rendering;
+
+/// <summary>
+/// Bakes a model's parts into a few meshes in model space, each part's colour and glow carried by its
+/// vertices, so that a whole building is one draw call instead of one per part: draw calls, not pixels, are
+/// what software OpenGL spends most on for scenes of many small parts.
+/// </summary>
+internal static class ModelBaker
+{
+    /// <summary>The most vertices one baked mesh holds (16-bit indices).</summary>
+    public const int MaxVertices = 65535;
+
+    private static readonly Dictionary<string, MeshGeometry> Shapes = [];
+
+    /// <summary>Vertices of one baked mesh: position, normal, colour and glow of every vertex, and the triangles.</summary>
+    public sealed class Chunk
+    {
+        public readonly List<Vector3> positions = [];
+        public readonly List<Vector3> normals = [];
+        public readonly List<Color> colors = [];
+        public readonly List<Color> glows = [];
+        public readonly List<ushort> indices = [];
+    }
+
+    /// <summary>Bakes <paramref name="model"/>; detail 0 is full, 1 coarse, for models that stand small on the screen.</summary>
+    public static List<Chunk> Bake(Model model, int detail = 0)
+    {
+        var chunks = new List<Chunk> { new() };
+        foreach (var part in model.parts)
+        {
+            var shape = ShapeOf(part, detail);
+            var chunk = chunks[^1];
+            if (chunk.positions.Count + shape.Positions.Count > MaxVertices)
+            {
+                chunk = new Chunk();
+                chunks.Add(chunk);
+            }
+            var matrix = part.LocalMatrix;
+            Matrix4x4.Invert(matrix, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int first = chunk.positions.Count;
+            for (int i = 0; i < shape.Positions.Count; i++)
+            {
+                chunk.positions.Add(Vector3.Transform(shape.Positions[i], matrix));
+                var n = Vector3.TransformNormal(shape.Normals[i], normalMatrix);
+                chunk.normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+                chunk.colors.Add(part.color);
+                chunk.glows.Add(part.emission);
+            }
+            // A part scaled by a negative factor is mirrored: its triangles turn the other way round.
+            bool mirrored = matrix.GetDeterminant() < 0;
+            for (int i = 0; i < shape.Indices.Count; i += 3)
+            {
+                ushort a = (ushort)(first + shape.Indices[i]), b = (ushort)(first + shape.Indices[i + 1]), c = (ushort)(first + shape.Indices[i + 2]);
+                chunk.indices.Add(a);
+                chunk.indices.Add(mirrored ? c : b);
+                chunk.indices.Add(mirrored ? b : c);
+            }
+        }
+        return chunks;
+    }
+
+    /// <summary>The unit mesh of a part's shape; round shapes are made for the part's proportions, which similar parts share.</summary>
+    public static MeshGeometry ShapeOf(ModelPart part, int detail = 0)
+    {
+        bool coarse = detail > 0;
+        int slices = coarse ? 8 : 14, stacks = coarse ? 6 : 9, around = coarse ? 10 : 18, rings = coarse ? 2 : 4, bevel = coarse ? 1 : 2;
+        string key;
+        Func<MeshGeometry> build;
+        switch (part.shape)
+        {
+            case PrimitiveShape.Sphere:
+                key = $"sphere {slices}";
+                build = () => MeshGeometry.Sphere(slices, stacks);
+                break;
+            case PrimitiveShape.Cylinder:
+                key = $"cylinder {around}";
+                build = () => MeshGeometry.Cylinder(0.5f, around);
+                break;
+            case PrimitiveShape.Cone:
+                key = $"cone {around}";
+                build = () => MeshGeometry.Cylinder(0, around);
+                break;
+            case PrimitiveShape.Plane:
+                key = "plane";
+                build = MeshGeometry.Plane;
+                break;
+            case PrimitiveShape.Capsule:
+            {
+                float aspect = MathF.Round(part.size.Y / MathF.Max(MathF.Max(part.size.X, part.size.Z), 1e-3f) * 10) / 10;
+                key = $"capsule {aspect} {slices}";
+                build = () => MeshGeometry.Capsule(aspect, slices, rings);
+                break;
+            }
+            case PrimitiveShape.RoundedBox:
+            {
+                static float Q(float v) => MathF.Max(MathF.Round(v * 50) / 50, 0.02f);
+                var size = new Vector3(Q(part.size.X), Q(part.size.Y), Q(part.size.Z));
+                float r = Q(part.radius);
+                key = $"rounded {size.X} {size.Y} {size.Z} {r} {bevel}";
+                build = () => MeshGeometry.RoundedBox(size, r, bevel);
+                break;
+            }
+            default:
+                key = "box";
+                build = MeshGeometry.Box;
+                break;
+        }
+        lock (Shapes)
+        {
+            if (!Shapes.TryGetValue(key, out var geometry)) Shapes[key] = geometry = build();
+            return geometry;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using RuneHarbor.Desktop.Rendering;
+using RuneHarbor.Engine;
+
+namespace RuneHarbor.Desktop.Tests.Rendering;
+
+public class ModelBakerTests
+{
+    [Fact]
+    public void Every_part_is_placed_and_coloured_in_the_baked_mesh()
+    {
+        var model = new Model
+        {
+            parts =
+            [
+                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(0, 0.5f, 0), color = Color.FromHex("#FF0000") },
+                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(3, 0.5f, 0), size = new Vector3(2, 1, 1), color = Color.FromHex("#0000FF"), emission = Color.FromHex("#202020") },
+            ],
+        };
+
+        var chunk = Assert.Single(ModelBaker.Bake(model));
+
+        Assert.Equal(48, chunk.positions.Count);
+        var blue = Enumerable.Range(0, chunk.positions.Count).Where(i => chunk.colors[i] == Color.FromHex("#0000FF")).ToList();
+        Assert.Equal(24, blue.Count);
+        Assert.All(blue, i => Assert.InRange(chunk.positions[i].X, 2f, 4f));
+        Assert.All(blue, i => Assert.Equal(Color.FromHex("#202020"), chunk.glows[i]));
+    }
+
+    [Fact]
+    public void A_model_too_big_for_one_mesh_is_split_and_nothing_is_lost()
+    {
+        var part = new ModelPart { shape = PrimitiveShape.Sphere };
+        int perPart = ModelBaker.ShapeOf(part).Positions.Count;
+        int count = ModelBaker.MaxVertices / perPart + 5;
+        var model = new Model { parts = Enumerable.Repeat(part, count).ToList() };
+
+        var chunks = ModelBaker.Bake(model);
+
+        Assert.Equal(2, chunks.Count);
+        Assert.Equal(count * perPart, chunks.Sum(c => c.positions.Count));
+        Assert.All(chunks, c => Assert.True(c.indices.All(i => i < c.positions.Count)));
+    }
+
+    [Fact]
+    public void A_mirrored_part_still_faces_outward()
+    {
+        var model = new Model { parts = [new ModelPart { shape = PrimitiveShape.Box, size = new Vector3(-1, 1, 1) }] };
+
+        var chunk = Assert.Single(ModelBaker.Bake(model));
+
+        for (int i = 0; i < chunk.indices.Count; i += 3)
+        {
+            var (a, b, c) = (chunk.positions[chunk.indices[i]], chunk.positions[chunk.indices[i + 1]], chunk.positions[chunk.indices[i + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(face, chunk.normals[chunk.indices[i]]) > 0);
+        }
+    }
+
+    [Fact]
+    public void Coarse_meshes_have_fewer_triangles()
+    {
+        var model = Model.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "models", "harbor-lighthouse.json")));
+
+        int fine = ModelBaker.Bake(model, 0).Sum(c => c.indices.Count);
+        int coarse = ModelBaker.Bake(model, 1).Sum(c => c.indices.Count);
+
+        Assert.True(coarse * 2 < fine, $"{coarse / 3} coarse triangles against {fine / 3}");
+    }
+}
