@@ -312,7 +312,8 @@ public static class RollTableBuilder
         glow.color = Color.FromHex("#FFD86BB0");
 
         var coins = Add(body.transform, "Jackpot Coins", new Vector3(0, 0.7f, 0)).AddComponent<ParticleEmitter>();
-        Coins(coins, 1.1f);
+        Coins(coins, 1.5f);
+        coins.coneAngle = 40;
         coins.rateOverTime = 100;
         chest.AddComponent<EffectBurst>().lifetime = 0;
         return (chest, coins);

@@ -11,6 +11,9 @@ namespace RuneHarbor.Game.Composition;
 // rooms in WireKingdom; register the builders of the room's templates ("Level *", "Map", ...) with Templates.
 public sealed partial class GameScene
 {
+    // The card faces never change; they are drawn once per run.
+    private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> SharedCardFaces = new(CardFaces.DrawAll);
+
     public LevelController Level { get; private set; } = null!;
     public MapController Map { get; private set; } = null!;
     public MinigamesController Minigames { get; private set; } = null!;
@@ -43,10 +46,8 @@ public sealed partial class GameScene
         sun.AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(52, -30, 0);
 
-        var faces = CardFaces.DrawAll();
-        var icons = Icons.DrawAll(128);
-        RollTable = RollTableBuilder.Build(SlotMachine, World.transform, MainScreen, faces, icons);
-        RollTableScenesBuilder.Build(RollTableScenes, RollTable.root.transform, MainScreen, icons);
+        RollTable = RollTableBuilder.Build(SlotMachine, World.transform, MainScreen, SharedCardFaces.Value, GameIcons);
+        RollTableScenesBuilder.Build(RollTableScenes, RollTable.root.transform, MainScreen, GameIcons);
 
         // Until the island camera's views exist, the camera stands in the roll view.
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
