@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Interface;
@@ -6,8 +7,9 @@ namespace RuneHarbor.Game.Interface;
 /// One sound key with what it plays: its clips (one is drawn at random per play; music takes the first), the
 /// range a pitch is drawn from, its volume and the mixer group it goes out on. Used by the sound library and by
 /// the level data (an island's music and its sound overrides). Data files name the clips by the sound bank's clip
-/// names, read with <see cref="SoundJsonConverter"/>.
+/// names (<see cref="SoundJsonConverter"/>).
 /// </summary>
+[JsonConverter(typeof(SoundJsonConverter))]
 public sealed class Sound
 {
     /// <summary>The sound key: lower-case words joined by "_".</summary>

@@ -9,10 +9,20 @@ namespace RuneHarbor.Game.Interface;
 /// Reads and writes a <see cref="Sound"/> in data files with its clips named by the sound bank:
 /// <c>{ "key": "location_forest", "pitchMin": 1, "pitchMax": 1, "volume": 0.6, "audioClips": ["music_forest"],
 /// "audioMixerGroup": "music" }</c>. A clip name the bank does not know becomes an empty entry (logged), so one bad
-/// name silences one sound, not the level. Add it to the options that read a data asset holding sounds.
+/// name silences one sound, not the level. <see cref="Sound"/> names it, so every reader of data assets uses it.
 /// </summary>
-public sealed class SoundJsonConverter(SoundBank? bank = null) : JsonConverter<Sound>
+public sealed class SoundJsonConverter : JsonConverter<Sound>
 {
+    private readonly SoundBank? bank;
+
+    /// <summary>A converter over the shipped sound bank.</summary>
+    public SoundJsonConverter()
+    {
+    }
+
+    /// <summary>A converter over <paramref name="bank"/>.</summary>
+    public SoundJsonConverter(SoundBank bank) => this.bank = bank;
+
     private SoundBank Bank => bank ?? SoundBank.Shipped;
 
     public override Sound? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)

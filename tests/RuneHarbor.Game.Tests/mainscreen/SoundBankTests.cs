@@ -1,5 +1,8 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Kingdom;
 using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
 
 namespace RuneHarbor.Game.Tests.MainScreen;
@@ -88,5 +91,35 @@ public class SoundBankTests
         Assert.Contains(two.Samples[300..380], s => MathF.Abs(s) > 0.3f);
         Assert.Equal(0.5f, ring.length);
         Assert.Contains(ring.Samples[0..100], s => MathF.Abs(s) > 0.1f);
+    }
+}
+
+public class SoundDataTests
+{
+    [Fact]
+    public void A_level_asset_names_its_sounds_clips_by_the_banks_names_and_reads_them_as_clips()
+    {
+        const string json = """
+            { "buildingAttackSounds": [
+                { "key": "building_hit_wood", "pitchMin": "0.9", "pitchMax": 1.1, "volume": 0.8, "audioClips": ["hit_stone", "no_such_clip"], "audioMixerGroup": "effects" } ] }
+            """;
+
+        var level = RecordJson.Deserialize<LevelDataSO>(json)!;
+
+        var sound = Assert.Single(level.buildingAttackSounds);
+        Assert.Equal(("building_hit_wood", 0.9f, 1.1f), (sound.key, sound.pitchMin, sound.pitchMax));
+        Assert.Equal("hit_stone", sound.audioClips[0]!.name);
+        Assert.Null(sound.audioClips[1]);
+    }
+
+    [Fact]
+    public void A_sound_written_as_data_reads_back_the_same()
+    {
+        var sound = SoundBank.Shipped.Music("location_ice")!;
+
+        var again = RecordJson.Deserialize<Sound>(RecordJson.Serialize(sound))!;
+
+        Assert.Equal((sound.key, sound.volume, sound.audioMixerGroup), (again.key, again.volume, again.audioMixerGroup));
+        Assert.Same(sound.audioClips[0], again.audioClips[0]);
     }
 }

@@ -7,7 +7,8 @@ namespace RuneHarbor.Game.Backend;
 
 /// <summary>
 /// Reads and writes a record class by its public fields: every field written in declaration order under its
-/// own name, unknown keys skipped, absent and null keys left at the default that the constructor set.
+/// own name, unknown keys skipped, absent and null keys left at the default that the constructor set. A class that
+/// names its own converter with <see cref="JsonConverterAttribute"/> is left to it.
 /// </summary>
 internal sealed class RecordConverterFactory : JsonConverterFactory
 {
@@ -16,7 +17,9 @@ internal sealed class RecordConverterFactory : JsonConverterFactory
         && typeToConvert != typeof(string)
         && typeToConvert != typeof(object)
         && !typeof(IEnumerable).IsAssignableFrom(typeToConvert)
-        && typeToConvert.GetConstructor(Type.EmptyTypes) is not null;
+        && typeToConvert.GetConstructor(Type.EmptyTypes) is not null
+        // A type that names its own converter (a sound with its clips by name) is read and written by that one.
+        && typeToConvert.GetCustomAttribute<JsonConverterAttribute>() is null;
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(RecordConverter<>).MakeGenericType(typeToConvert))!;
