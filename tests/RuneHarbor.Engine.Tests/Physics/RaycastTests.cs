@@ -77,6 +77,22 @@ public class RaycastTests
     }
 
     [Fact]
+    public void An_orthographic_camera_casts_parallel_rays()
+    {
+        using var host = new HeadlessHost();
+        var camera = CameraAt(new Vector3(0, 10, 0), Vector3.Zero);
+        camera.transform.rotation = Quaternion.Euler(90, 0, 0);
+        camera.orthographic = true;
+        camera.orthographicSize = 5;
+
+        var centre = camera.ScreenPointToRay(new Vector2(540, 960));
+        var top = camera.ScreenPointToRay(new Vector2(540, 1920));
+
+        Assert.Equal(centre.direction, top.direction);
+        Assert.Equal(5, Vector3.Distance(new Vector3(centre.origin.X, 0, centre.origin.Z), new Vector3(top.origin.X, 0, top.origin.Z)), 3);
+    }
+
+    [Fact]
     public void A_turned_and_scaled_box_is_hit_where_it_really_is()
     {
         using var host = new HeadlessHost();
