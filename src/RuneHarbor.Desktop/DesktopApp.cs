@@ -3,6 +3,7 @@ using RuneHarbor.Desktop.Audio;
 using RuneHarbor.Desktop.Rendering;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Content;
 
 namespace RuneHarbor.Desktop;
@@ -66,7 +67,9 @@ internal static class DesktopApp
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
         var icons = Icons.DrawAll();
-        TestScene.Build(content, icons);
+        using var game = options.Scene == "test" ? null : GameServices.ForDesktop(host, content);
+        if (game is null) TestScene.Build(content, icons);
+        else GameScene.Build(game);
 
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
         host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

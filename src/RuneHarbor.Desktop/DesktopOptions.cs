@@ -32,6 +32,7 @@ public sealed record DesktopOptions
           --screenshot FILE         render, save the picture as a PNG and exit
           --frames N                frames to render before the screenshot (default 30)
           --scene NAME              show a built-in scene instead of the game ("test")
+          --headless [--seconds N]  run the game without a window for N seconds (default 10)
           --help                    show this help
         """;
 

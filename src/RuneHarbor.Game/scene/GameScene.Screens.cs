@@ -93,9 +93,9 @@ public sealed partial class GameScene
         SplashScreen = splash.gameObject;
         splash.gameObject.AddComponent<Image>().color = Night;
         // A harbour at dusk: the sea below the horizon, the sun on it, and a small island with its beach.
+        UiFactory.Image(splash, "Sun", new Vector2(0.5f, 0), new Vector2(250, 760), new Vector2(260, 260), Sun, cornerRadius: 130).raycastTarget = false;
         var sea = UiFactory.Image(splash, "Sea", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1080, 860), Sea);
         sea.raycastTarget = false;
-        UiFactory.Image(splash, "Sun", new Vector2(0.5f, 0), new Vector2(250, 760), new Vector2(260, 260), Sun, cornerRadius: 130).raycastTarget = false;
         UiFactory.Image(splash, "Horizon", new Vector2(0.5f, 0), new Vector2(0, 850), new Vector2(1080, 14), Foam).raycastTarget = false;
         UiFactory.Image(splash, "Beach", new Vector2(0.5f, 0), new Vector2(-120, 640), new Vector2(620, 150), Sand, cornerRadius: 75).raycastTarget = false;
         UiFactory.Image(splash, "Island", new Vector2(0.5f, 0), new Vector2(-120, 700), new Vector2(460, 190), Grass, cornerRadius: 95).raycastTarget = false;

@@ -40,7 +40,8 @@ public sealed class GameServices : IDisposable
     /// the protected store, the local social network with the game's own sign-in dialog, the shipped content, the
     /// system clock as world time, the notification question in the game's dialog, the system's link opener.
     /// </summary>
-    public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null)
+    public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null,
+        INotificationPermission? notificationPermission = null)
     {
         var paths = host.Paths;
         paths.EnsureCreated();
@@ -61,7 +62,7 @@ public sealed class GameServices : IDisposable
             Assets = assets,
             SocialNetwork = social,
             WorldTime = worldTime ?? new LocalWorldTimeService(),
-            NotificationPermission = new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications),
+            NotificationPermission = notificationPermission ?? new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications),
             Restarter = new ProcessRestarter(host.RequestQuit),
             Links = links ?? new SystemLinkLauncher(),
             ContentFolder = contentFolder,

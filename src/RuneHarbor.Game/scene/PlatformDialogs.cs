@@ -89,13 +89,13 @@ public sealed class PlatformDialogs : Component
         social.gameObject.SetActive(false);
 
         var notifications = Window(root, "Notification Permission Dialog");
-        var panel = UiFactory.Image(notifications, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 680), panelColour, cornerRadius: 48);
+        var panel = UiFactory.Image(notifications, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 820), panelColour, cornerRadius: 48);
         panel.outlineColor = foam;
         panel.outlineWidth = 6;
         UiFactory.Text(panel.transform, "Title", text("notifications_title"), 70, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(820, 110)).color = Color.FromHex("#FFB627");
-        UiFactory.Text(panel.transform, "Question", text("notifications_question"), 46, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(800, 240));
-        dialogs.allowButton = UiFactory.Button(panel.transform, "Allow Button", text("allow"), new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(560, 130), Color.FromHex("#3DBE5A"));
-        dialogs.notNowButton = UiFactory.Button(panel.transform, "Not Now Button", text("not_now"), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 120), Color.FromHex("#8A93A8"), fontSize: 48);
+        UiFactory.Text(panel.transform, "Question", text("notifications_question"), 46, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(800, 300));
+        dialogs.allowButton = UiFactory.Button(panel.transform, "Allow Button", text("allow"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(560, 130), Color.FromHex("#3DBE5A"));
+        dialogs.notNowButton = UiFactory.Button(panel.transform, "Not Now Button", text("not_now"), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(560, 120), Color.FromHex("#8A93A8"), fontSize: 48);
         dialogs.allowButton.onClick.AddPersistentListener(() => dialogs.AnswerNotifications(true));
         dialogs.notNowButton.onClick.AddPersistentListener(() => dialogs.AnswerNotifications(false));
         dialogs.notificationDialog = notifications.gameObject;

@@ -157,6 +157,23 @@ public sealed class GameHarness : IDisposable
         using (Host.Enter()) action();
     }
 
+    /// <summary>Stores JSON at <paramref name="path"/> as this run's player would (through the rules), and waits until it is stored.</summary>
+    public void Write(string path, string json) => Write(Database, path, json);
+
+    /// <summary>Stores JSON at <paramref name="path"/> as the player <paramref name="uid"/> would, from another game.</summary>
+    public void WriteAs(string uid, string path, string json)
+    {
+        using var other = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => uid });
+        Write(other, path, json);
+    }
+
+    private void Write(RealtimeDatabase client, string path, string json)
+    {
+        var write = Call(() => client.GetReference(path).SetRawJsonValueAsync(json));
+        RunUntil(() => write.IsCompleted, 5, $"The write at {path}");
+        if (!write.IsCompletedSuccessfully) throw new InvalidOperationException($"The write at {path} failed: {write.Exception?.GetBaseException().Message}");
+    }
+
     private Task<SocialAccount?> ChooseAccount(IReadOnlyList<SocialAccount> accounts, IReadOnlyList<string> permissions, CancellationToken cancellationToken)
     {
         SocialSignInsShown++;

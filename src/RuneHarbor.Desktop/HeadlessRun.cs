@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Services.Platform;
+
+namespace RuneHarbor.Desktop;
+
+/// <summary>
+/// <c>--headless --seconds N</c>: the composed game without a window or sound, on the real clock and the player's
+/// real files, for N seconds (or until it asks to close). It ends with 0 when the main screen was reached.
+/// </summary>
+internal static class HeadlessRun
+{
+    public const string Usage = "Usage: RuneHarbor --headless [--seconds N]   run the game without a window for N seconds (default 10)";
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        double seconds = 10;
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    break;
+                case "--seconds" when i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n > 0 && n <= 86400:
+                    seconds = n;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option \"{args[i]}\".");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        using var host = new EngineHost(TimeProvider.System, new EngineHostOptions { MaximumDeltaTime = 1f / 3f });
+        host.Logger.AddSink(new ConsoleLogSink());
+        host.MakeCurrent();
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        // Nobody is there to answer questions: links are only noted, and notifications count as allowed (none are shown).
+        using var services = GameServices.ForDesktop(host, content, links: new RecordingLinkLauncher(),
+            notificationPermission: new ScriptableNotificationPermission { Granted = true });
+        var game = GameScene.Build(services);
+
+        var clock = Stopwatch.StartNew();
+        var frame = TimeSpan.FromSeconds(1.0 / 60);
+        var next = TimeSpan.Zero;
+        while (clock.Elapsed.TotalSeconds < seconds && !host.QuitRequested)
+        {
+            host.Step();
+            next += frame;
+            var wait = next - clock.Elapsed;
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            else next = clock.Elapsed;
+        }
+
+        var started = game.Loader.isGameStarted;
+        Console.WriteLine(started
+            ? $"Headless run: the main screen was reached; player {game.Database.userID}."
+            : $"Headless run: the main screen was not reached within {seconds.ToString(CultureInfo.InvariantCulture)} s" +
+              (game.Screens.isErrorScreenOpen ? "; the error screen is shown." : "."));
+        return started ? 0 : 1;
+    }
+}
