@@ -50,7 +50,7 @@ public sealed class AuthorizationController : Component
     /// <summary>The social network's own sign-in, then the cloud sign-in with its token.</summary>
     public async void LoginViaFacebook()
     {
-        var token = await AskSocialNetwork();
+        var (token, _) = await AskSocialNetwork();
         if (token is null)
         {
             uiController!.OpenErrorScreen();
@@ -59,9 +59,10 @@ public sealed class AuthorizationController : Component
         await SignInWithToken(token, silent: false);
     }
 
-    private async Task<string?> AskSocialNetwork()
+    /// <summary>The social network's sign-in window: a token, or none (and whether the player simply declined).</summary>
+    private async Task<(string? Token, bool Declined)> AskSocialNetwork()
     {
-        if (socialNetwork is null) return null;
+        if (socialNetwork is null) return (null, false);
         SocialLoginResult result;
         try
         {
@@ -70,9 +71,11 @@ public sealed class AuthorizationController : Component
         catch (Exception e)
         {
             Log.Warning("The social network's sign-in failed: " + e.Message);
-            return null;
+            return (null, false);
         }
-        return result.Succeeded && socialNetwork.IsLoggedIn ? socialNetwork.CurrentAccessToken?.TokenString : null;
+        if (result.Succeeded && socialNetwork.IsLoggedIn) return (socialNetwork.CurrentAccessToken?.TokenString, false);
+        if (result.Error is not null) Log.Warning("The social network's sign-in failed: " + result.Error);
+        return (null, result.Cancelled);
     }
 
     private async Task SignInWithToken(string token, bool silent)
@@ -148,10 +151,13 @@ public sealed class AuthorizationController : Component
     /// </summary>
     public async void ConnectToFacebook()
     {
-        var token = await AskSocialNetwork();
+        var (token, declined) = await AskSocialNetwork();
         if (token is null)
         {
-            uiController!.OpenErrorScreen();
+            // A player who closes the sign-in window has changed their mind: the connect option comes back. Only a
+            // sign-in that failed is an error.
+            if (declined) mainGameplayUIController?.HandleConnectToFacebookOptions(false);
+            else uiController!.OpenErrorScreen();
             return;
         }
         var gateway = databaseController!;

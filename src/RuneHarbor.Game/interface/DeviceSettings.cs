@@ -15,8 +15,11 @@ public static class DeviceSettings
     /// <summary>True while the screen must not dim or sleep (the game asks for this at start).</summary>
     public static bool neverSleep;
 
-    /// <summary>The machine's memory in megabytes; tests set it.</summary>
-    public static Func<int> systemMemorySize = () => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    /// <summary>The memory this machine has, in megabytes.</summary>
+    public static int MeasuredMemory() => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>The machine's memory in megabytes; a test may stand in another machine (and puts this one back).</summary>
+    public static Func<int> systemMemorySize = MeasuredMemory;
 
     /// <summary>Raised when <see cref="SetQualityLevel"/> changes the level.</summary>
     public static event Action<int>? qualityLevelChanged;
@@ -34,6 +37,5 @@ public static class DeviceSettings
         qualityLevel = 2;
         neverSleep = false;
         qualityLevelChanged = null;
-        systemMemorySize = () => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     }
 }

@@ -222,6 +222,16 @@ public sealed class TestWorld : IDisposable
     /// <summary>Asset files to load instead of the shipped content (catalogue included); null loads the shipped content.</summary>
     public IAssetSource? AssetSource { get; set; }
 
+    /// <summary>
+    /// Adds an asset file (a path inside the content folder, "templates/level-3.json") over the shipped content, for
+    /// assets the content does not have yet or a test's own version of one.
+    /// </summary>
+    public void AddAssetFile(string file, string text)
+    {
+        if (AssetSource is not OverlayAssetSource overlay) AssetSource = overlay = new OverlayAssetSource(new ContentFolderSource(ContentFolder));
+        overlay.Files[file] = text;
+    }
+
     /// <summary>The JSON stored at <paramref name="path"/> ("users/abc/username"), read past the rules; null when nothing is.</summary>
     public string? Read(string path)
     {
@@ -244,6 +254,21 @@ public sealed class TestWorld : IDisposable
     {
         Store.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
+
+/// <summary>Files held in memory over another source.</summary>
+public sealed class OverlayAssetSource(IAssetSource below) : IAssetSource
+{
+    public Dictionary<string, string> Files { get; } = [];
+
+    public string Describe(string file) => Files.ContainsKey(file) ? "memory:" + file : below.Describe(file);
+
+    public Task<byte[]> ReadAsync(string file, IProgress<float> progress, CancellationToken cancellationToken)
+    {
+        if (!Files.TryGetValue(file, out var text)) return below.ReadAsync(file, progress, cancellationToken);
+        progress.Report(1f);
+        return Task.FromResult(System.Text.Encoding.UTF8.GetBytes(text));
     }
 }
 
