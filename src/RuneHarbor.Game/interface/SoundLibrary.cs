@@ -294,7 +294,8 @@ public sealed class SoundLibrary : Component
     private static bool CanPlay(out SoundLibrary library)
     {
         library = instance!;
-        return LocalPrefsController.IsSoundOn && library is { isDestroyed: false } && _audioSourcePool is not null;
+        // Without a library in the scene there is nothing to play on (and perhaps no host to ask for the switch).
+        return library is { isDestroyed: false } && _audioSourcePool is not null && LocalPrefsController.IsSoundOn;
     }
 
     private static bool HasBaseEntry(string key) => sounds.ContainsKey(key);

@@ -199,6 +199,19 @@ public class SoundLibraryTests
         Assert.Single(f.Playing);
     }
 
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Without_a_library_in_the_scene_a_play_does_nothing(string operation)
+    {
+        SoundLibrary.ResetStatics();
+        using var host = new HeadlessHost();
+
+        Plays[operation]("button_click");
+        host.Step();
+
+        Assert.Equal(0f, SoundLibrary.PlaySoundAndReturnClipLength("button_click"));
+    }
+
     [Fact]
     public void Five_sounds_at_once_grow_the_pool_past_its_four_warm_sources()
     {
