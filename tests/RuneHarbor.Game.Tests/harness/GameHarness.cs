@@ -152,6 +152,14 @@ public sealed class GameHarness : IDisposable
         using (Host.Enter()) return action();
     }
 
+    /// <summary>Starts game code that answers later, runs frames until it has answered (at most 5 s), and gives the answer.</summary>
+    public T Await<T>(Func<Task<T>> operation)
+    {
+        var task = Call(operation);
+        RunUntil(() => task.IsCompleted, 5, "The operation");
+        return task.Result;
+    }
+
     public void Call(Action action)
     {
         using (Host.Enter()) action();

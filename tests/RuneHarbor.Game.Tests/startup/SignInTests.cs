@@ -138,4 +138,41 @@ public class SignInTests
         Assert.False(game.IsShown("Error Screen"));
         Assert.True(game.CanTap(Connect));
     }
+
+    [Fact]
+    public void A_social_account_without_a_record_gets_a_new_one_with_its_first_name_picture_and_avatar_1()
+    {
+        using var world = new TestWorld();
+        using var install = new TestInstallation();
+        string social;
+        using (var first = GameHarness.Start(world, install))
+        {
+            first.RunUntilMainScreen();
+            social = ConnectMira(first);
+            first.Write($"users/{social}", "null");
+        }
+
+        using var second = GameHarness.Start(world, install);
+        // With tutorials off the new record is kept as made (with them on, an unfinished player is made afresh as a guest would be).
+        second.Scene.Tutorials._debugMode = false;
+        second.RunUntilMainScreen();
+
+        var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{social}")!)!;
+        Assert.Equal(("Mira", 1, "https://pictures.example/mira.png"), (record.username, record.avatar, record.profile_image_url));
+        Assert.Equal("0", world.Read($"leaders/{social}/tickets"));
+        Assert.Contains("sign_up(Facebook)", AnalyticsController.sentEvents);
+    }
+
+    [Fact]
+    public void Reading_the_record_again_without_starting_the_game_only_replaces_the_loaded_record()
+    {
+        using var game = GameHarness.Start();
+        game.RunUntilMainScreen();
+        game.Write($"users/{game.UserId}/gold", "4321");
+        var started = game.Scene.Loader.gamesStarted;
+
+        Assert.True(game.Await(() => game.Scene.Database.ReloadPlayerDataOnClient(false, null, null)));
+        Assert.Equal(4321, game.Scene.Loader.PlayerData!.gold);
+        Assert.Equal(started, game.Scene.Loader.gamesStarted);
+    }
 }
