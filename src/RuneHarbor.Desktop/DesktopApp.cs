@@ -57,7 +57,10 @@ internal static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen)
+        // A screenshot is of the window at the size asked for; a virtual screen has no real full screen to fill.
+        if (options.Fullscreen && options.ScreenshotPath is not null)
+            Console.Error.WriteLine("--fullscreen is ignored with --screenshot: the picture is taken of the window.");
+        else if (options.Fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
