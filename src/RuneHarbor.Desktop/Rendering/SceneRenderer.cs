@@ -23,6 +23,48 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter ui;
     private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
     private readonly List<(float distance, ModelRenderer renderer)> models = [];
+    private readonly Frame frame = new();
+
+    /// <summary>What one walk over the scene found to draw this frame: live components by kind.</summary>
+    private sealed class Frame
+    {
+        public readonly List<Camera> cameras = [];
+        public readonly List<Canvas> canvases = [];
+        public readonly List<ModelRenderer> modelRenderers = [];
+        public readonly List<SpriteRenderer> spriteRenderers = [];
+        public readonly List<ParticleEmitter> emitters = [];
+        public readonly List<LineRenderer> lines = [];
+        public readonly List<InputField> fields = [];
+        public Sky? sky;
+        public Light? light;
+
+        public void Collect(Scene scene)
+        {
+            cameras.Clear(); canvases.Clear(); modelRenderers.Clear(); spriteRenderers.Clear();
+            emitters.Clear(); lines.Clear(); fields.Clear();
+            sky = null;
+            light = null;
+            foreach (var go in scene.AllObjects)
+            {
+                if (!go.activeInHierarchy) continue;
+                foreach (var c in go.Components)
+                {
+                    switch (c)
+                    {
+                        case Camera camera: cameras.Add(camera); break;
+                        case Canvas canvas: canvases.Add(canvas); break;
+                        case ModelRenderer r: modelRenderers.Add(r); break;
+                        case SpriteRenderer r: spriteRenderers.Add(r); break;
+                        case ParticleEmitter e: emitters.Add(e); break;
+                        case LineRenderer l: lines.Add(l); break;
+                        case InputField f: fields.Add(f); break;
+                        case Sky k when k.isActiveAndEnabled: sky ??= k; break;
+                        case Light l when l.isActiveAndEnabled: light ??= l; break;
+                    }
+                }
+            }
+        }
+    }
 
     public SceneRenderer(string fontPath)
     {
@@ -39,11 +81,12 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         var screen = new Vector2(width, height);
-        foreach (var c in scene.FindObjectsOfType<Camera>()) c.screenSize = screen;
-        foreach (var c in scene.FindObjectsOfType<Canvas>()) c.screenSize = screen;
+        frame.Collect(scene);
+        foreach (var c in frame.cameras) c.screenSize = screen;
+        foreach (var c in scene.FindObjectsOfType<Canvas>(includeInactive: true)) c.screenSize = screen;
 
         var camera = MainCamera(scene);
-        var sky = scene.FindObjectsOfType<Sky>().FirstOrDefault(s => s.isActiveAndEnabled);
+        var sky = frame.sky;
         DrawBackground(sky, camera, width, height);
 
         int parts = 0, particles = 0;
@@ -54,10 +97,10 @@ internal sealed class SceneRenderer : IDisposable
         LastFrame = (parts, particles, elements);
     }
 
-    private static Camera? MainCamera(Scene scene)
+    private Camera? MainCamera(Scene scene)
     {
         Camera? first = null;
-        foreach (var c in scene.FindObjectsOfType<Camera>())
+        foreach (var c in frame.cameras)
         {
             if (!c.isActiveAndEnabled) continue;
             if (c.CompareTag(Camera.MainCameraTag)) return c;
@@ -81,14 +124,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(plain.Shader);
         Raylib.DrawRectangleGradientV(0, 0, width, horizon, sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib());
+        // Below the horizon the clear colour already is the sky, unless it shades on to another colour.
+        if (sky.bottomColor != sky.horizonColor)
+            Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib());
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
     private (int parts, int particles) DrawWorld(Scene scene, Camera camera, Sky? sky)
     {
-        var light = scene.FindObjectsOfType<Light>().FirstOrDefault(l => l.isActiveAndEnabled);
+        var light = frame.light;
         var sun = light is null ? new Vector3(1f, 0.96f, 0.88f) : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
         var direction = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
         var skyLight = sky?.ambientSky ?? new EngineColor(0.5f, 0.56f, 0.66f);
@@ -99,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Near models first: what they hide fails the depth test before it is shaded.
         models.Clear();
-        foreach (var r in scene.FindObjectsOfType<ModelRenderer>())
+        foreach (var r in frame.modelRenderers)
             if (r.isActiveAndEnabled && r.model is not null) models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
         models.Sort((a, b) => a.distance.CompareTo(b.distance));
         foreach (var (distance, r) in models)
@@ -109,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         // Sprites far from the camera first, so that nearer ones blend over them.
         sprites.Clear();
         var forward = camera.transform.forward;
-        foreach (var s in scene.FindObjectsOfType<SpriteRenderer>())
+        foreach (var s in frame.spriteRenderers)
             if (s.isActiveAndEnabled && s.sprite is not null) sprites.Add((Vector3.Dot(s.transform.position - eye, forward), s));
         sprites.Sort((a, b) => b.depth.CompareTo(a.depth));
         float pixelsPerUnitAtOne = camera.orthographic
@@ -124,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         int particles = 0;
-        foreach (var emitter in scene.FindObjectsOfType<ParticleEmitter>())
+        foreach (var emitter in frame.emitters)
         {
             if (!emitter.gameObject.activeInHierarchy) continue;
             foreach (var p in emitter.liveParticles)
@@ -134,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        foreach (var line in scene.FindObjectsOfType<LineRenderer>())
+        foreach (var line in frame.lines)
             if (line.isActiveAndEnabled) world.DrawLine(line.WorldPoints(), line.width, line.color, eye);
 
         int parts = world.PartsDrawn;
@@ -162,7 +207,7 @@ internal sealed class SceneRenderer : IDisposable
         var root = items[0].graphic.GetComponentInParent<Canvas>()?.rootCanvas;
         ui.Begin(root?.scaleFactor ?? 1, height);
         var carets = new Dictionary<Text, InputField>();
-        foreach (var field in scene.FindObjectsOfType<InputField>())
+        foreach (var field in frame.fields)
             if (field.textComponent is not null && field.caretVisible) carets[field.textComponent] = field;
 
         Raylib.BeginShaderMode(interfaceShader.Shader);

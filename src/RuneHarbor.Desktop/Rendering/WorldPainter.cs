@@ -14,6 +14,7 @@ namespace RuneHarbor.Desktop.Rendering;
 internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, UiAtlas atlas) : IDisposable
 {
     private Vector3 cameraRight = Vector3.UnitX;
+    private Camera3D billboardCamera;
     private Vector3 cameraUp = Vector3.UnitY;
     private Sprite? softDot;
 
@@ -25,6 +26,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         PartsDrawn = 0;
         cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, cameraRotation);
+        billboardCamera = new Camera3D(eye, eye + Vector3.Transform(Vector3.UnitZ, cameraRotation), cameraUp, 60, CameraProjection.Perspective);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -36,6 +38,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -61,9 +64,16 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         Quad(atlas.Get(sprite, pixels), centre, right * size.X / 2, up * size.Y / 2, tint.ToRaylib());
     }
 
-    /// <summary>Round soft particles, all with one texture so that they go to the card in one batch.</summary>
-    public void DrawParticle(Vector3 centre, float size, Raylib_cs.Color colour) =>
-        Quad(atlas.Get(SoftDot()), centre, cameraRight * size / 2, cameraUp * size / 2, colour);
+    /// <summary>
+    /// Round soft particles, all from one picture of the atlas so that they go to the card in one batch; each is
+    /// one call into Raylib, which matters at hundreds a frame. A round dot looks the same mirrored, so Raylib's
+    /// own billboard (which does not know our mirrored view) serves.
+    /// </summary>
+    public void DrawParticle(Vector3 centre, float size, Raylib_cs.Color colour)
+    {
+        var dot = atlas.Get(SoftDot());
+        Raylib.DrawBillboardRec(billboardCamera, dot.texture, dot.rect, centre, new Vector2(size), colour);
+    }
 
     /// <summary>A ribbon through <paramref name="points"/> of <paramref name="width"/> world units, turned toward the camera.</summary>
     public void DrawLine(IReadOnlyList<Vector3> points, float width, EngineColor colour, Vector3 eye)
@@ -101,6 +111,8 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // Camera-facing quads have no back to hide, whichever way round they are wound.
+        Rlgl.DisableBackfaceCulling();
     }
 
     private static void Quad(AtlasRegion region, Vector3 c, Vector3 right, Vector3 up, Raylib_cs.Color colour)

@@ -11,7 +11,8 @@ public class Sky : Component
 
     public Color horizonColor { get; set; } = Color.FromHex("#BFE6FF");
 
-    public Color bottomColor { get; set; } = Color.FromHex("#E8F6FF");
+    /// <summary>The colour at the bottom of the view; the same as the horizon's (the default) keeps the lower sky plain.</summary>
+    public Color bottomColor { get; set; } = Color.FromHex("#BFE6FF");
 
     /// <summary>Where the horizon sits, 0 at the bottom of the view to 1 at the top.</summary>
     public float horizon { get; set; } = 0.45f;
