@@ -61,6 +61,8 @@ internal sealed unsafe class FontLibrary(string ttfPath, UiAtlas atlas)
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
         }
         sets[size] = set;
+        // On the graphics card at once: the text that asked for this size may be drawn before the frame ends.
+        atlas.Upload();
         return set;
     }
 

@@ -92,8 +92,6 @@ internal sealed class SceneRenderer : IDisposable
         int parts = 0, particles = 0;
         if (camera is not null) (parts, particles) = DrawWorld(scene, camera, sky);
         int elements = DrawInterface(scene, width, height);
-        // Glyphs and sprites met for the first time this frame go to the graphics card before the frame is shown.
-        atlas.Upload();
         LastFrame = (parts, particles, elements);
     }
 
@@ -228,8 +226,9 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 case Text text:
                     var colour = text.drawnColor;
-                    ui.DrawText(text.text, rt.canvasRect, text.fontSize * Scale(rt), colour, item.alpha, text.alignment, text.wrap,
-                        text.outlineColor, text.outlineWidth * Scale(rt), text.lineSpacing);
+                    // Laid out in the element's own rectangle; its scale (a punched number) and turn move the letters.
+                    ui.DrawText(text.text, rt.rect, rt.canvasMatrix, text.fontSize, colour, item.alpha, text.alignment, text.wrap,
+                        text.outlineColor, text.outlineWidth, text.lineSpacing);
                     if (carets.TryGetValue(text, out var field)) DrawCaret(field, text, rt, item.alpha);
                     break;
             }

@@ -33,6 +33,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         // The white pixel's middle: sampled for plain fills, far from any neighbour.
         White = White with { rect = new Rectangle(White.rect.X + 6, White.rect.Y + 6, 4, 4) };
         Disc = Add(DiscSize, DiscSize, Round(DiscSize / 2f, 0));
+        Upload();
     }
 
     /// <summary>A block of opaque white, for untextured fills.</summary>
@@ -61,6 +62,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             ? Own(w, h, pixelsOfSize)
             : Add(w, h, BleedEdges(pixelsOfSize, w, h));
         sizes[step] = region;
+        Upload();
         return region;
     }
 
@@ -71,6 +73,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (rings.TryGetValue((r, w), out var region)) return region;
         region = Add(r * 2, r * 2, Round(r, r - w / 2f));
         rings[(r, w)] = region;
+        Upload();
         return region;
     }
 
@@ -86,7 +89,11 @@ internal sealed unsafe class UiAtlas : IDisposable
         return Add(width, height, rgba);
     }
 
-    /// <summary>Puts the pictures added since the last frame on the graphics card.</summary>
+    /// <summary>
+    /// Puts the pictures added since the last upload on the graphics card. A picture must be there before the
+    /// batch that draws it is drawn, which can happen at any change of shader, clip or a full batch in the middle
+    /// of a frame: a glyph uploaded only at the frame's end would show nothing in the frame it was first met.
+    /// </summary>
     public void Upload()
     {
         foreach (var page in pages)

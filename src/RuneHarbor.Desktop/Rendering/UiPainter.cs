@@ -225,25 +225,36 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         return new Vector2(r.X + uv.X * r.Width, r.Y + uv.Y * r.Height);
     }
 
-    /// <summary>Draws wrapped, aligned text inside <paramref name="rect"/>; size is in canvas units.</summary>
-    public void DrawText(string text, UiRect rect, float size, EngineColor colour, float alpha, TextAnchor alignment, bool wrap,
+    /// <summary>
+    /// Draws wrapped, aligned text inside <paramref name="rect"/>, a rectangle of the element's own space that
+    /// <paramref name="toCanvas"/> carries to the canvas; size and outline width are in the element's own units.
+    /// The lines are laid out at the text's own size, and the element's scale, turn or mirror moves their letters.
+    /// </summary>
+    public void DrawText(string text, UiRect rect, Matrix3x2 toCanvas, float size, EngineColor colour, float alpha, TextAnchor alignment, bool wrap,
         EngineColor outline, float outlineWidth, float lineSpacing = 1.15f)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text) || alpha <= 0) return;
         float px = size * Scale;
         if (px < 1) return;
-        var glyphs = fonts.At(px);
+        var axes = TextTransform.AxisScale(toCanvas);
+        float glyphPixels = TextTransform.GlyphPixels(px, MathF.Max(axes.X, axes.Y));
+        if (glyphPixels <= 0) return;
+        var glyphs = fonts.At(glyphPixels);
         float k = px / glyphs.size;
-        var box = ToScreen(rect);
+        // From the text's own pixels (x right and y down from the rectangle's top-left corner) to the window's.
+        var toScreen = Matrix3x2.CreateScale(1 / Scale, -1 / Scale) * Matrix3x2.CreateTranslation(rect.x, rect.yMax) * toCanvas *
+                       Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0, ScreenHeight);
+        bool upright = toScreen.M12 == 0 && toScreen.M21 == 0;
+        var box = new Rectangle(0, 0, rect.width * Scale, rect.height * Scale);
         lines.Clear();
         lines.AddRange(TextLayout.Lines(text, box.Width, wrap, s => fonts.Measure(s, px)));
         float lineHeight = px * lineSpacing;
         float total = lineHeight * (lines.Count - 1) + px;
         float y = Vertical(alignment) switch
         {
-            0 => box.Y,
-            1 => box.Y + (box.Height - total) / 2,
-            _ => box.Y + box.Height - total,
+            0 => 0,
+            1 => (box.Height - total) / 2,
+            _ => box.Height - total,
         };
         var fill = colour.ToRaylib(alpha);
         var edge = outline.ToRaylib(alpha);
@@ -253,28 +264,48 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             float w = fonts.Measure(line, px);
             float x = Horizontal(alignment) switch
             {
-                0 => box.X,
-                1 => box.X + (box.Width - w) / 2,
-                _ => box.X + box.Width - w,
+                0 => 0,
+                1 => (box.Width - w) / 2,
+                _ => box.Width - w,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            var m = toScreen;
+            // Letters on whole pixels when nothing turns them, so that still text stays crisp.
+            var at = Vector2.Transform(new Vector2(x, y), toScreen);
+            m.Translation += upright ? new Vector2(MathF.Round(at.X), MathF.Round(at.Y)) - at : Vector2.Zero;
+            var start = new Vector2(x, y);
             // The whole line's outline first, so that no outline covers a neighbouring letter.
-            if (o > 0 && outline.a > 0)
+            if (o > 0 && edge.A > 0)
                 for (int i = 0; i < 8; i++)
-                    Pen(line, at + new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * o, glyphs, k, edge);
-            Pen(line, at, glyphs, k, fill);
+                    Pen(line, start + new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * o, m, glyphs, k, edge);
+            if (fill.A > 0) Pen(line, start, m, glyphs, k, fill);
             y += lineHeight;
         }
     }
 
-    private static void Pen(string line, Vector2 at, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c)
+    private static void Pen(string line, Vector2 at, Matrix3x2 m, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c)
     {
         float x = at.X;
+        Span<Vector2> points = stackalloc Vector2[4];
+        Span<Vector2> uv = stackalloc Vector2[4];
         foreach (var rune in line.EnumerateRunes())
         {
             var g = glyphs.Get(rune.Value);
             var r = g.region.rect;
-            if (r.Width > 0) Quad(g.region, r, new Rectangle(x + g.offsetX * k, at.Y + g.offsetY * k, r.Width * k, r.Height * k), c);
+            if (r.Width > 0)
+            {
+                TextTransform.Corners(m, x + g.offsetX * k, at.Y + g.offsetY * k, r.Width * k, r.Height * k, points, uv);
+                float tw = g.region.texture.Width, th = g.region.texture.Height;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(g.region.texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                for (int i = 0; i < 4; i++)
+                {
+                    Rlgl.TexCoord2f((r.X + uv[i].X * r.Width) / tw, (r.Y + uv[i].Y * r.Height) / th);
+                    Rlgl.Vertex2f(points[i].X, points[i].Y);
+                }
+                Rlgl.End();
+            }
             x += g.advance * k;
         }
     }
