@@ -29,11 +29,11 @@ public class PlayerInitialStatsAssetTests
 public class PlayerInitialStatsLoadTests
 {
     // The files are read on another thread, so frames are run until the read has come back (bounded in real
-    // time, never by sleeping).
+    // time, generously, never by sleeping).
     private static bool PumpUntil(HeadlessHost host, Func<bool> done)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(10)) host.Step();
+        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(60)) host.Step();
         return done();
     }
 

@@ -40,9 +40,7 @@ public sealed class GameHarness : IDisposable
         Social = new LocalSocialNetwork(World.Accounts, World.SocialKeyFile, ChooseAccount, Host.MainThread, Host.ManualClock);
         Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
         Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => Auth.CurrentUser?.UserId });
-        Assets = World.AssetSource is { } source
-            ? new AssetStorage(source, Host.MainThread, Host.ManualClock)
-            : AssetStorage.FromContentFolder(Host.MainThread, TestWorld.ContentFolder, Host.ManualClock);
+        Assets = new AssetStorage(World.AssetSource ?? new ImmediateContentSource(TestWorld.ContentFolder), Host.MainThread, Host.ManualClock);
         beforeBuild?.Invoke(this);
         Services = new GameServices
         {
@@ -236,7 +234,7 @@ public sealed class TestWorld : IDisposable
     /// </summary>
     public void AddAssetFile(string file, string text)
     {
-        if (AssetSource is not OverlayAssetSource overlay) AssetSource = overlay = new OverlayAssetSource(new ContentFolderSource(ContentFolder));
+        if (AssetSource is not OverlayAssetSource overlay) AssetSource = overlay = new OverlayAssetSource(new ImmediateContentSource(ContentFolder));
         overlay.Files[file] = text;
     }
 
