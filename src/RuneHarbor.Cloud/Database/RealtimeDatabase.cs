@@ -42,6 +42,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
     private int _pending;
     private bool _blocked;
     private TaskCompletionSource _online = NewSignal(completed: true);
+    private TaskCompletionSource<bool>? _onlineWaiter;
     private readonly CancellationTokenSource _closing = new();
 
     /// <summary>A client over <paramref name="store"/>; the store stays the caller's to dispose.</summary>
@@ -299,29 +300,38 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
         return await Resume(done.Task);
     }
 
+    // The wake-up is completed by whoever switches the client back online, and its continuation is posted straight
+    // to the loop's context: a hop through the thread pool first could come after a fast frame loop has moved on.
     private async Task<bool> WaitOnline(CancellationToken token)
     {
-        Task online;
-        lock (_lock) online = _online.Task;
-        if (online.IsCompleted) return true;
-        var cancelled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var resumed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_lock)
+        {
+            if (_online.Task.IsCompleted) return true;
+            _onlineWaiter = resumed;
+        }
         await using var registration = token.Register(() =>
         {
             lock (_lock) _blocked = false;
-            cancelled.TrySetResult(false);
+            resumed.TrySetResult(false);
         });
-        var first = await Resume(Task.WhenAny(online.ContinueWith(_ => true, TaskScheduler.Default), cancelled.Task));
-        return await Resume(first);
+        var online = await Resume(resumed.Task);
+        lock (_lock)
+            if (_onlineWaiter == resumed) _onlineWaiter = null;
+        return online;
     }
 
     private void OnOnlineChanged(bool online)
     {
+        TaskCompletionSource<bool>? waiter = null;
         lock (_lock)
         {
             if (online)
             {
                 _blocked = false;
                 _online.TrySetResult();
+                waiter = _onlineWaiter;
+                _onlineWaiter = null;
             }
             else if (_online.Task.IsCompleted)
             {
@@ -330,6 +340,8 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
             }
         }
         AnnounceConnection();
+        // After the announcement, so listeners hear of the connection before the first waiting request ends.
+        waiter?.TrySetResult(true);
         CheckIdle();
     }
 

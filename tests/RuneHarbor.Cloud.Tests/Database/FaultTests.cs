@@ -55,6 +55,27 @@ public class FaultTests
     });
 
     [Fact]
+    public void A_request_waiting_offline_ends_in_the_main_threads_next_pass_after_the_connection_comes_back() => MainThread.Run(async main =>
+    {
+        // A frame loop drains its queue once a frame and moves on: the waiting request must be in that queue by the
+        // time the switch returns, not on its way there through the thread pool.
+        await using var h = new Harness(main);
+        var heard = new List<string>();
+        h.Db.GetReference(".info/connected").ValueChanged += (_, e) => heard.Add("connected=" + e.Snapshot!.GetRawJsonValue());
+        await h.Settle();
+        h.Db.Faults.Offline = true;
+        var write = h.Root.Child("a").SetValueAsync(1).ContinueWith(_ => heard.Add("written"), TaskContinuationOptions.ExecuteSynchronously);
+        await h.Settle();
+        heard.Clear();
+
+        h.Db.Faults.Offline = false;
+        main.RunPending();
+
+        Assert.True(write.IsCompleted);
+        Assert.Equal(["connected=true", "written"], heard);
+    });
+
+    [Fact]
     public void A_cancelled_or_failed_request_changes_nothing() => MainThread.Run(async main =>
     {
         await using var h = new Harness(main);
