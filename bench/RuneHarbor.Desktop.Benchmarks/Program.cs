@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Running;
 
 namespace RuneHarbor.Desktop.Benchmarks;
@@ -20,6 +21,7 @@ public static class Program
             {
                 var times = new List<double>();
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                double ownStart = ThreadMilliseconds();
                 for (int i = 0; i < frames; i++)
                 {
                     long start = Stopwatch.GetTimestamp();
@@ -28,11 +30,30 @@ public static class Program
                 }
                 times.Sort();
                 double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
-                Console.WriteLine($"{name}: processor time {cpuPerFrame:0.00} ms a frame over all threads; median {times[times.Count / 2]:0.00} ms, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms over {frames} frames");
+                double ownPerFrame = (ThreadMilliseconds() - ownStart) / frames;
+                Console.WriteLine($"{name}: processor time {cpuPerFrame:0.00} ms a frame over all threads, {ownPerFrame:0.00} ms on the drawing thread; median {times[times.Count / 2]:0.00} ms, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms over {frames} frames");
             }
             bench.Cleanup();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    // The processor time of the calling thread (ours, plus what software OpenGL does on it: vertices, set-up,
+    // binning): less moved by other work on the machine than the wall clock, so a fairer before-and-after.
+    private static double ThreadMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux() || getrusage(1, out var usage) != 0) return double.NaN;
+        return (usage.userSeconds + usage.systemSeconds) * 1000.0 + (usage.userMicros + usage.systemMicros) / 1000.0;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ResourceUsage
+    {
+        public long userSeconds, userMicros, systemSeconds, systemMicros;
+        [MarshalAs(UnmanagedType.ByValArray, SizeConst = 14)] public long[] rest;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int getrusage(int who, out ResourceUsage usage);
 }

@@ -8,14 +8,15 @@ namespace RuneHarbor.Desktop.Rendering;
 /// <summary>Models baked and uploaded to the graphics card once, the first time each is drawn, and kept while the model lives.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<Model, Mesh[]>[] models = [new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance)];
+    private readonly Dictionary<Model, Mesh[]>[] models =
+        [.. Enumerable.Range(0, ModelBaker.Levels).Select(_ => new Dictionary<Model, Mesh[]>(ReferenceEqualityComparer.Instance))];
 
     public int Count => models.Sum(m => m.Count);
 
-    /// <summary>The uploaded meshes of <paramref name="model"/> at <paramref name="detail"/> (0 full, 1 coarse).</summary>
+    /// <summary>The uploaded meshes of <paramref name="model"/> at a level of detail (see <see cref="ModelBaker.Detail"/>).</summary>
     public Mesh[] Get(Model model, int detail = 0)
     {
-        var cache = models[Math.Clamp(detail, 0, 1)];
+        var cache = models[Math.Clamp(detail, 0, ModelBaker.Levels - 1)];
         if (cache.TryGetValue(model, out var meshes)) return meshes;
         meshes = ModelBaker.Bake(model, detail).Where(c => c.positions.Count > 0).Select(Upload).ToArray();
         cache[model] = meshes;

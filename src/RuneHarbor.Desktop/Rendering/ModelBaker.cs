@@ -25,13 +25,38 @@ internal static class ModelBaker
         public readonly List<ushort> indices = [];
     }
 
-    /// <summary>Bakes <paramref name="model"/>; detail 0 is full, 1 coarse, for models that stand small on the screen.</summary>
+    /// <summary>How many levels of detail a model is baked at (see <see cref="Detail"/>).</summary>
+    public const int Levels = 5;
+
+    // The parts of a model baked coarse at each level, by their size against the model's: none, all, then the
+    // parts below a half, a quarter and an eighth of the model.
+    private static readonly float[] CoarseBelow = [0, float.PositiveInfinity, 1 / 2f, 1 / 4f, 1 / 8f];
+
+    /// <summary>
+    /// The level of detail for a model that stands <paramref name="screenFraction"/> of the screen tall (its
+    /// longest side against the view's height there): coarse round shapes for every part that stands less than
+    /// a sixth of the screen, whose facets are too small to see, and full ones for the rest. 0 is all full, 1 all
+    /// coarse; the levels between make only the model's smaller parts coarse.
+    /// </summary>
+    public static int Detail(float screenFraction)
+    {
+        if (!(screenFraction >= 1 / 6f)) return 1;
+        // A part coarse at a level stands below its share of the model times the model's share of the screen.
+        float allowed = 1 / (6 * screenFraction);
+        for (int level = 2; level < Levels; level++)
+            if (CoarseBelow[level] <= allowed) return level;
+        return 0;
+    }
+
+    /// <summary>Bakes <paramref name="model"/> at a level of detail (see <see cref="Detail"/>): 0 is full, 1 coarse.</summary>
     public static List<Chunk> Bake(Model model, int detail = 0)
     {
         var chunks = new List<Chunk> { new() };
+        float coarseBelow = CoarseBelow[Math.Clamp(detail, 0, Levels - 1)] * Extent(model.LocalBounds().size);
         foreach (var part in model.parts)
         {
-            var shape = ShapeOf(part, detail);
+            bool coarse = Extent(Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).size) < coarseBelow;
+            var shape = ShapeOf(part, coarse ? 1 : 0);
             var chunk = chunks[^1];
             if (chunk.positions.Count + shape.Positions.Count > MaxVertices)
             {
@@ -62,6 +87,8 @@ internal static class ModelBaker
         }
         return chunks;
     }
+
+    private static float Extent(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z));
 
     /// <summary>The unit mesh of a part's shape; round shapes are made for the part's proportions, which similar parts share.</summary>
     public static MeshGeometry ShapeOf(ModelPart part, int detail = 0)

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
     private readonly List<(float distance, ModelRenderer renderer)> models = [];
     private readonly Frame frame = new();
+    private readonly Dictionary<Text, InputField> carets = [];
 
     /// <summary>What one walk over the scene found to draw this frame: live components by kind.</summary>
     private sealed class Frame
@@ -172,7 +173,10 @@ internal sealed class SceneRenderer : IDisposable
             if (!emitter.gameObject.activeInHierarchy) continue;
             foreach (var p in emitter.liveParticles)
             {
-                world.DrawParticle(p.position, emitter.SizeOf(p), emitter.ColorOf(p).ToRaylib());
+                // A particle faded out or shrunk to nothing at the end of its life costs a quad and shows nothing.
+                var colour = emitter.ColorOf(p).ToRaylib();
+                float size = emitter.SizeOf(p);
+                if (colour.A > 0 && size > 0) world.DrawParticle(p.position, size, colour);
                 particles++;
             }
         }
@@ -186,8 +190,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Coarse meshes for models that stand less than a sixth of the screen tall: their facets are too small to
-    /// see, and every triangle costs software OpenGL time before it is even drawn.
+    /// Coarse meshes for models, or the parts of models, that stand less than a sixth of the screen tall: their
+    /// facets are too small to see, and every triangle costs software OpenGL time before it is even drawn.
     /// </summary>
     private static int Detail(ModelRenderer r, float distance, Camera camera)
     {
@@ -195,7 +199,7 @@ internal sealed class SceneRenderer : IDisposable
         var size = r.bounds.size;
         float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         float view = 2 * MathF.Max(distance, 1e-3f) * MathF.Tan(camera.fieldOfView * MathF.PI / 360);
-        return extent / view < 1 / 6f ? 1 : 0;
+        return ModelBaker.Detail(extent / view);
     }
 
     private int DrawInterface(Scene scene, int width, int height)
@@ -203,8 +207,8 @@ internal sealed class SceneRenderer : IDisposable
         var items = UiDrawList.Collect(scene);
         if (items.Count == 0) return 0;
         var root = items[0].graphic.GetComponentInParent<Canvas>()?.rootCanvas;
-        ui.Begin(root?.scaleFactor ?? 1, height);
-        var carets = new Dictionary<Text, InputField>();
+        ui.Begin(root?.scaleFactor ?? 1, width, height);
+        carets.Clear();
         foreach (var field in frame.fields)
             if (field.textComponent is not null && field.caretVisible) carets[field.textComponent] = field;
 

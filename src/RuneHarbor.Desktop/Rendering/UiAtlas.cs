@@ -24,6 +24,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private readonly List<Page> pages = [];
     private readonly ConditionalWeakTable<Sprite, Dictionary<int, AtlasRegion>> sprites = [];
     private readonly Dictionary<(int, int), AtlasRegion> rings = [];
+    private readonly Dictionary<int, AtlasRegion> discs = [];
 
     public UiAtlas()
     {
@@ -62,6 +63,22 @@ internal sealed unsafe class UiAtlas : IDisposable
             ? Own(w, h, pixelsOfSize)
             : Add(w, h, BleedEdges(pixelsOfSize, w, h));
         sizes[step] = region;
+        Upload();
+        return region;
+    }
+
+    /// <summary>
+    /// A disc of <paramref name="radius"/> pixels, for the corners of rounded panels: drawn one to one, its edge
+    /// stays smooth and software OpenGL reads a few texels a pixel instead of skipping across the large disc.
+    /// Above the large disc's own radius that disc serves.
+    /// </summary>
+    public AtlasRegion DiscOf(float radius)
+    {
+        int r = Math.Max(1, (int)MathF.Round(radius));
+        if (r >= DiscSize / 2) return Disc;
+        if (discs.TryGetValue(r, out var region)) return region;
+        region = Add(r * 2, r * 2, Round(r, 0));
+        discs[r] = region;
         Upload();
         return region;
     }

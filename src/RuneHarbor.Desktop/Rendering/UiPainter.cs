@@ -14,18 +14,21 @@ namespace RuneHarbor.Desktop.Rendering;
 internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
 {
     private readonly Stack<Rectangle> clips = new();
-    private readonly List<string> lines = [];
+    private readonly Dictionary<(string text, float width, float px, bool wrap), (string[] lines, float[] widths)> layouts = [];
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1;
 
     public float ScreenHeight { get; private set; }
 
+    public float ScreenWidth { get; private set; }
+
     public FontLibrary Fonts => fonts;
 
-    public void Begin(float scale, float screenHeight)
+    public void Begin(float scale, float screenWidth, float screenHeight)
     {
         Scale = scale;
+        ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         clips.Clear();
     }
@@ -33,16 +36,19 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     /// <summary>The window rectangle (pixels, y down) of a canvas rectangle.</summary>
     public Rectangle ToScreen(UiRect r) => new(r.x * Scale, ScreenHeight - r.yMax * Scale, r.width * Scale, r.height * Scale);
 
-    private static void Quad(AtlasRegion region, Rectangle src, Rectangle dest, Raylib_cs.Color c)
+    private void Quad(AtlasRegion region, Rectangle src, Rectangle dest, Raylib_cs.Color c)
     {
-        if (dest.Width <= 0 || dest.Height <= 0) return;
+        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0 || OffScreen(dest)) return;
         Raylib.DrawTexturePro(region.texture, src, dest, Vector2.Zero, 0, c);
     }
+
+    // Wholly outside the window: nothing to draw, and no vertices for software OpenGL to clip away.
+    private bool OffScreen(Rectangle r) => r.X >= ScreenWidth || r.Y >= ScreenHeight || r.X + r.Width <= 0 || r.Y + r.Height <= 0;
 
     // A plain fill: negative texture coordinates tell the interface shader not to sample the atlas.
     private void Plain(Rectangle dest, Raylib_cs.Color c)
     {
-        if (dest.Width <= 0 || dest.Height <= 0) return;
+        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0 || OffScreen(dest)) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(atlas.White.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -70,7 +76,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             Plain(r, c);
             return;
         }
-        Corners(atlas.Disc, r, radius, c);
+        Corners(atlas.DiscOf(radius), r, radius, c);
         Plain(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, radius), c);
         Plain(new Rectangle(r.X + radius, r.Y + r.Height - radius, r.Width - 2 * radius, radius), c);
         Plain(new Rectangle(r.X, r.Y + radius, r.Width, r.Height - 2 * radius), c);
@@ -103,7 +109,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     }
 
     // The four quarters of a round picture at the corners of r.
-    private static void Corners(AtlasRegion round, Rectangle r, float radius, Raylib_cs.Color c)
+    private void Corners(AtlasRegion round, Rectangle r, float radius, Raylib_cs.Color c)
     {
         var s = round.rect;
         float h = s.Width / 2;
@@ -118,9 +124,10 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     {
         if (preserveAspect) rect = Fit(sprite, rect);
         var dest = ToScreen(rect);
+        var c = tint.ToRaylib(alpha);
+        if (c.A == 0 || OffScreen(dest)) return;
         var region = atlas.Get(sprite, MathF.Max(dest.Width, dest.Height));
         var src = region.rect;
-        var c = tint.ToRaylib(alpha);
         fill = Math.Clamp(fill, 0, 1);
         switch (method)
         {
@@ -190,6 +197,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
 
     private static void DrawRadial(AtlasRegion region, Rectangle dest, float fill, Raylib_cs.Color c)
     {
+        if (c.A == 0) return;
         // Clockwise from twelve o'clock, as quads with a repeated corner (triangles) in the batch of every other picture.
         int steps = Math.Max(1, (int)MathF.Ceiling(fill * 48));
         var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
@@ -246,10 +254,9 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
                        Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0, ScreenHeight);
         bool upright = toScreen.M12 == 0 && toScreen.M21 == 0;
         var box = new Rectangle(0, 0, rect.width * Scale, rect.height * Scale);
-        lines.Clear();
-        lines.AddRange(TextLayout.Lines(text, box.Width, wrap, s => fonts.Measure(s, px)));
+        var (lines, widths) = Layout(text, box.Width, px, wrap);
         float lineHeight = px * lineSpacing;
-        float total = lineHeight * (lines.Count - 1) + px;
+        float total = lineHeight * (lines.Length - 1) + px;
         float y = Vertical(alignment) switch
         {
             0 => 0,
@@ -259,9 +266,10 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         var fill = colour.ToRaylib(alpha);
         var edge = outline.ToRaylib(alpha);
         float o = outlineWidth * Scale;
-        foreach (var line in lines)
+        for (int n = 0; n < lines.Length; n++)
         {
-            float w = fonts.Measure(line, px);
+            string line = lines[n];
+            float w = widths[n];
             float x = Horizontal(alignment) switch
             {
                 0 => 0,
@@ -280,6 +288,22 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             if (fill.A > 0) Pen(line, start, m, glyphs, k, fill);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// A text's lines and their widths, kept while the text, its box and its size stay as they are: the same
+    /// label is laid out once, not every frame, and a punched label (whose size does not change) keeps its layout.
+    /// </summary>
+    private (string[] lines, float[] widths) Layout(string text, float width, float px, bool wrap)
+    {
+        var key = (text, width, px, wrap);
+        if (layouts.TryGetValue(key, out var laid)) return laid;
+        // Texts that change every frame (a counting number) would fill the store: it starts again when full.
+        if (layouts.Count >= 4096) layouts.Clear();
+        var lines = TextLayout.Lines(text, width, wrap, s => fonts.Measure(s, px)).ToArray();
+        laid = (lines, [.. lines.Select(l => fonts.Measure(l, px))]);
+        layouts[key] = laid;
+        return laid;
     }
 
     private static void Pen(string line, Vector2 at, Matrix3x2 m, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c)

@@ -67,4 +67,29 @@ public class ModelBakerTests
 
         Assert.True(coarse * 2 < fine, $"{coarse / 3} coarse triangles against {fine / 3}");
     }
+
+    // A tower 4 units tall with a ball on top a tenth of its height.
+    private static readonly Model Tower = new()
+    {
+        parts =
+        [
+            new ModelPart { shape = PrimitiveShape.Cylinder, size = new Vector3(1, 4, 1) },
+            new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(0, 4.2f, 0), size = new Vector3(0.4f) },
+        ],
+    };
+
+    [Theory]
+    [InlineData(0.1f, true, true)]    // the whole tower stands small on the screen
+    [InlineData(0.5f, false, true)]   // the ball stands a twentieth of the screen tall
+    [InlineData(1f, false, true)]
+    [InlineData(3f, false, false)]    // close up, the ball too is big enough to show its facets
+    public void Parts_that_stand_small_on_the_screen_are_baked_coarse(float towerOnScreen, bool towerCoarse, bool ballCoarse)
+    {
+        int Vertices(ModelPart part, int detail) => ModelBaker.ShapeOf(part, detail).Positions.Count;
+        int expected = Vertices(Tower.parts[0], towerCoarse ? 1 : 0) + Vertices(Tower.parts[1], ballCoarse ? 1 : 0);
+
+        var chunk = Assert.Single(ModelBaker.Bake(Tower, ModelBaker.Detail(towerOnScreen)));
+
+        Assert.Equal(expected, chunk.positions.Count);
+    }
 }
