@@ -168,6 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         int particles = 0;
+        world.BeginParticles();
         foreach (var emitter in frame.emitters)
         {
             if (!emitter.gameObject.activeInHierarchy) continue;
@@ -180,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
                 particles++;
             }
         }
+        world.EndParticles();
 
         foreach (var line in frame.lines)
             if (line.isActiveAndEnabled) world.DrawLine(line.WorldPoints(), line.width, line.color, eye);

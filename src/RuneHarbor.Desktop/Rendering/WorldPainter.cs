@@ -14,9 +14,10 @@ namespace RuneHarbor.Desktop.Rendering;
 internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, UiAtlas atlas) : IDisposable
 {
     private Vector3 cameraRight = Vector3.UnitX;
-    private Camera3D billboardCamera;
     private Vector3 cameraUp = Vector3.UnitY;
     private Sprite? softDot;
+    private AtlasRegion dot;
+    private float dotU0, dotV0, dotU1, dotV1;
 
     public int PartsDrawn { get; private set; }
 
@@ -26,7 +27,6 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         PartsDrawn = 0;
         cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, cameraRotation);
-        billboardCamera = new Camera3D(eye, eye + Vector3.Transform(Vector3.UnitZ, cameraRotation), cameraUp, 60, CameraProjection.Perspective);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -65,14 +65,42 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     }
 
     /// <summary>
-    /// Round soft particles, all from one picture of the atlas so that they go to the card in one batch; each is
-    /// one call into Raylib, which matters at hundreds a frame. A round dot looks the same mirrored, so Raylib's
-    /// own billboard (which does not know our mirrored view) serves.
+    /// Starts a run of round soft particles, all from one picture of the atlas so that they go to the card in one
+    /// batch. Each particle is then a quad in the view's plane (<see cref="DrawParticle"/>) and the run ends with
+    /// <see cref="EndParticles"/>: Raylib's own billboard works out the view again for every particle, which costs
+    /// more than the particle at hundreds a frame.
     /// </summary>
+    public void BeginParticles()
+    {
+        dot = atlas.Get(SoftDot());
+        var d = dot.rect;
+        float tw = dot.texture.Width, th = dot.texture.Height;
+        (dotU0, dotV0, dotU1, dotV1) = (d.X / tw, d.Y / th, (d.X + d.Width) / tw, (d.Y + d.Height) / th);
+        Rlgl.SetTexture(dot.texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>One particle of the run begun by <see cref="BeginParticles"/>; a round dot looks the same mirrored.</summary>
     public void DrawParticle(Vector3 centre, float size, Raylib_cs.Color colour)
     {
-        var dot = atlas.Get(SoftDot());
-        Raylib.DrawBillboardRec(billboardCamera, dot.texture, dot.rect, centre, new Vector2(size), colour);
+        var right = cameraRight * (size / 2);
+        var up = cameraUp * (size / 2);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(dotU0, dotV0);
+        Rlgl.Vertex3f(centre.X - right.X + up.X, centre.Y - right.Y + up.Y, centre.Z - right.Z + up.Z);
+        Rlgl.TexCoord2f(dotU1, dotV0);
+        Rlgl.Vertex3f(centre.X + right.X + up.X, centre.Y + right.Y + up.Y, centre.Z + right.Z + up.Z);
+        Rlgl.TexCoord2f(dotU1, dotV1);
+        Rlgl.Vertex3f(centre.X + right.X - up.X, centre.Y + right.Y - up.Y, centre.Z + right.Z - up.Z);
+        Rlgl.TexCoord2f(dotU0, dotV1);
+        Rlgl.Vertex3f(centre.X - right.X - up.X, centre.Y - right.Y - up.Y, centre.Z - right.Z - up.Z);
+    }
+
+    public void EndParticles()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A ribbon through <paramref name="points"/> of <paramref name="width"/> world units, turned toward the camera.</summary>
