@@ -25,10 +25,10 @@ internal static class JsonFile
         catch (IOException e) { logger.Error($"The {what} file {path} could not be read: {e.Message}. Starting with defaults."); return null; }
         catch (UnauthorizedAccessException e) { logger.Error($"The {what} file {path} could not be read: {e.Message}. Starting with defaults."); return null; }
 
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = AsideName(path);
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside, overwrite: false);
             logger.Error($"The {what} file {path} is corrupt ({reason}); kept it as {aside} and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -36,6 +36,15 @@ internal static class JsonFile
             logger.Error($"The {what} file {path} is corrupt ({reason}) and could not be moved aside ({e.Message}); starting with defaults.");
         }
         return null;
+    }
+
+    /// <summary>A name beside <paramref name="path"/> that no earlier kept copy has, so a second corrupt file never replaces the first.</summary>
+    private static string AsideName(string path)
+    {
+        var stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        return aside;
     }
 
     /// <summary>

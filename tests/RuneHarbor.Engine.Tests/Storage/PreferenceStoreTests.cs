@@ -61,6 +61,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_second_corrupt_file_is_kept_beside_the_first_not_over_it()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("preferences.json");
+        var logger = new Logger();
+
+        File.WriteAllText(file, "{ first");
+        _ = new PreferenceStore(file, logger);
+        File.WriteAllText(file, "{ second");
+        _ = new PreferenceStore(file, logger);
+
+        var kept = Directory.GetFiles(dir.Path, "preferences.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ first", "{ second"], kept);
+    }
+
+    [Fact]
     public void The_host_saves_changes_at_the_end_of_the_frame()
     {
         using var dir = new TempFolder();
