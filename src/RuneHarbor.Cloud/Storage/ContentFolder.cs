@@ -1,26 +1,16 @@
+using RuneHarbor.Engine;
+
 namespace RuneHarbor.Cloud.Storage;
 
-/// <summary>Finds the game's shipped content folder.</summary>
+/// <summary>The game's shipped content folder, as the engine finds it, and the file that marks it.</summary>
 public static class ContentFolder
 {
     /// <summary>The file that marks a content folder.</summary>
     public const string CatalogFile = "catalog.json";
 
     /// <summary>
-    /// The content/ folder beside the program; else, walking up from the program and from the working folder,
-    /// the first content/ that holds the catalogue (a build or test run inside the repository).
+    /// The content folder the engine finds (its override or variable, content/ beside the program, or the
+    /// repository's), so the asset storage and the rest of the game always read the same one.
     /// </summary>
-    public static string Locate()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var folder = new DirectoryInfo(start); folder != null; folder = folder.Parent)
-            {
-                var candidate = Path.Combine(folder.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, CatalogFile))) return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException(
-            $"The game's content folder (content/ with {CatalogFile}) was found neither beside the program ({AppContext.BaseDirectory}) nor above it.");
-    }
+    public static string Locate() => ContentLocator.Root;
 }
