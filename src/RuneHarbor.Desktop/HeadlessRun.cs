@@ -55,11 +55,11 @@ internal static class HeadlessRun
             else next = clock.Elapsed;
         }
 
-        var started = game.Loader.isGameStarted;
+        var started = game.Room<StartupRoom>().Loader.isGameStarted;
         Console.WriteLine(started
-            ? $"Headless run: the main screen was reached; player {game.Database.userID}."
+            ? $"Headless run: the main screen was reached; player {game.Room<StartupRoom>().Database.userID}."
             : $"Headless run: the main screen was not reached within {seconds.ToString(CultureInfo.InvariantCulture)} s" +
-              (game.Screens.isErrorScreenOpen ? "; the error screen is shown." : "."));
+              (game.Room<ScreensRoom>().Screens.isErrorScreenOpen ? "; the error screen is shown." : "."));
         return started ? 0 : 1;
     }
 }

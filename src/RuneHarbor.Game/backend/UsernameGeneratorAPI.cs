@@ -26,6 +26,8 @@ public sealed class UsernameGeneratorAPI : Component
     /// <summary>The last generated name.</summary>
     public static string? generatedUsername;
 
+    public static void ResetStatics() => generatedUsername = null;
+
     /// <summary>Set in the editor; read by every caller after a generation.</summary>
     public bool isRaisingError;
 

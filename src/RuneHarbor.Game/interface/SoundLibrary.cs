@@ -60,6 +60,7 @@ public sealed class SoundLibrary : Component
     public static void ResetStatics()
     {
         instance = null;
+        lastPlay = 0;
         foreach (var table in new IDictionary[] { sounds, mixers, soundsPitchMin, soundsPitchMax, soundsVolume, levelSounds, owners }) table.Clear();
         _audioSourcePool = null;
     }

@@ -12,6 +12,8 @@ public static class AdController
     /// <summary>The last reward prepared ("energy" or "gold"), or null.</summary>
     public static string? preparedReward;
 
+    public static void ResetStatics() => preparedReward = null;
+
     /// <summary>Prepares a reward for watching an advertisement; a routine.</summary>
     public static IEnumerator SetReward(string reward, bool showAdWindow)
     {

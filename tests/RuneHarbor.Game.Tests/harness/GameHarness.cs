@@ -95,7 +95,7 @@ public sealed class GameHarness : IDisposable
     public int SocialSignInsShown { get; private set; }
 
     /// <summary>The signed-in player's id, as the database gateway holds it.</summary>
-    public string UserId => Scene.Database.userID;
+    public string UserId => Scene.Room<StartupRoom>().Database.userID;
 
     /// <summary>While true the game's database client is offline: requests wait and ".info/connected" is false.</summary>
     public bool Offline
@@ -116,10 +116,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Runs until the main screen is up and the game has started.</summary>
     public void RunUntilMainScreen(double timeoutSeconds = 10) =>
-        RunUntil(() => Scene.Loader.isGameStarted, timeoutSeconds, "The main screen");
+        RunUntil(() => Scene.Room<StartupRoom>().Loader.isGameStarted, timeoutSeconds, "The main screen");
 
     /// <summary>The interface object at <paramref name="path"/> below the canvas ("Splash Screen/Login As Guest Button").</summary>
-    public GameObject Ui(string path) => Scene.Find(path);
+    public GameObject Ui(string path) => Scene.Canvas.Find(path)?.gameObject ?? throw new InvalidOperationException($"The interface has no \"{path}\".");
 
     /// <summary>Whether the interface object at <paramref name="path"/> is shown.</summary>
     public bool IsShown(string path) => Scene.Canvas.Find(path)?.gameObject.activeInHierarchy == true;

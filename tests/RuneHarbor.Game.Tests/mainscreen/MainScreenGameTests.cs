@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Tests.Harness;
 using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
@@ -15,7 +16,7 @@ public class MainScreenGameTests
         game.RunFor(1.0);
 
         var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{game.UserId}")!)!;
-        var hud = game.Scene.MainGameplay;
+        var hud = game.Scene.Room<InterfaceRoom>().MainGameplay;
         Assert.Equal(record.username!.ToUpperInvariant(), hud.usernameText!.text);
         Assert.Same(DatabaseController.avatarsSet[record.avatar - 1], hud.avatar!.sprite);
         Assert.Equal(
@@ -32,10 +33,10 @@ public class MainScreenGameTests
         using var game = GameHarness.Start();
         game.RunUntilMainScreen();
         game.RunFor(1.0);
-        var hud = game.Scene.MainGameplay;
+        var hud = game.Scene.Room<InterfaceRoom>().MainGameplay;
         long before = hud.RealGoldValue;
 
-        game.Call(() => _ = game.Scene.Database.ChangeValueRelatively("gold", 150_000, false, "users"));
+        game.Call(() => _ = game.Scene.Room<StartupRoom>().Database.ChangeValueRelatively("gold", 150_000, false, "users"));
         game.RunFor(0.3);
         Assert.Equal(before + 150_000, hud.RealGoldValue);
         Assert.NotEqual(MainGameplayText(before + 150_000), hud.goldValueText!.text);
@@ -50,7 +51,7 @@ public class MainScreenGameTests
         using var game = GameHarness.Start();
         game.RunFrames(1);
 
-        Assert.Same(game.Scene.Sounds, SoundLibrary.instance);
+        Assert.Same(game.Scene.Room<InterfaceRoom>().Sounds, SoundLibrary.instance);
         Assert.All(GameSoundKeys.All, key => Assert.NotNull(SoundLibrary.ChooseClip(key)));
     }
 

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Tests.Harness;
@@ -13,13 +14,13 @@ public class GameRollTests
         using var game = GameHarness.Start(world);
         game.RunUntilMainScreen();
         var uid = game.UserId;
-        var slot = game.Scene.SlotMachine;
+        var slot = game.Scene.Room<KingdomRoom>().SlotMachine;
         game.RunUntil(() => slot.rollResults.Count == 9, 5, "The island's roll set");
 
         PressSpace(game);
-        game.RunUntil(() => game.Scene.Minigames.started.Count == 1, 5, "The attack");
-        Assert.Equal("Attack", game.Scene.Minigames.started[0]);
-        Assert.All(game.Scene.RollTable.cards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
+        game.RunUntil(() => game.Scene.Room<KingdomRoom>().Minigames.started.Count == 1, 5, "The attack");
+        Assert.Equal("Attack", game.Scene.Room<KingdomRoom>().Minigames.started[0]);
+        Assert.All(game.Scene.Room<KingdomRoom>().RollTable.cards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
         Assert.Equal("49", world.Read($"users/{uid}/energy"));
         game.RunUntil(() => slot.SlotMachineStatus == RollStatus.Idle, 5, "The return from the attack");
 

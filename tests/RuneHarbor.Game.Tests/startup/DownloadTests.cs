@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Tests.Harness;
@@ -17,7 +18,7 @@ public class DownloadTests
 
     private static void Run(GameHarness game, Func<StorageController, System.Collections.IEnumerator> download)
     {
-        var routine = game.Call(() => game.Scene.Storage.StartRoutine(download(game.Scene.Storage)));
+        var routine = game.Call(() => game.Scene.Room<StartupRoom>().Storage.StartRoutine(download(game.Scene.Room<StartupRoom>().Storage)));
         game.RunUntil(() => !routine.IsRunning, 5, "The download");
     }
 
@@ -30,14 +31,14 @@ public class DownloadTests
         using var world = new TestWorld();
         using var game = StartWithLocation3(world);
         if (failing is not null) game.Assets.AddFailure(failing);
-        game.Scene.Screens.calls.Clear();
+        game.Scene.Room<ScreensRoom>().Screens.calls.Clear();
 
         Run(game, s => s.DownloadLevelAsset(3));
 
-        Assert.Equal(registered, game.Scene.Level.loadedLevels.ContainsKey(3));
-        if (registered) Assert.False(game.Scene.Level.loadedLevels[3].gameObject.activeSelf);
-        Assert.Equal(error is null ? [] : [$"OpenErrorScreen({error})"], game.Scene.Screens.calls.Where(c => c.StartsWith("OpenErrorScreen", StringComparison.Ordinal)));
-        Assert.Equal(["HandleLoadingProgressBar(Loading level)"], game.Scene.Screens.calls.Where(c => c.StartsWith("HandleLoading", StringComparison.Ordinal)));
+        Assert.Equal(registered, game.Scene.Room<KingdomRoom>().Level.loadedLevels.ContainsKey(3));
+        if (registered) Assert.False(game.Scene.Room<KingdomRoom>().Level.loadedLevels[3].gameObject.activeSelf);
+        Assert.Equal(error is null ? [] : [$"OpenErrorScreen({error})"], game.Scene.Room<ScreensRoom>().Screens.calls.Where(c => c.StartsWith("OpenErrorScreen", StringComparison.Ordinal)));
+        Assert.Equal(["HandleLoadingProgressBar(Loading level)"], game.Scene.Room<ScreensRoom>().Screens.calls.Where(c => c.StartsWith("HandleLoading", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -70,14 +71,14 @@ public class DownloadTests
         using var world = new TestWorld();
         using var game = GameHarness.Start(world);
         game.RunUntilMainScreen();
-        var first = game.Scene.Level.rollResultsSets[1];
+        var first = game.Scene.Room<KingdomRoom>().Level.rollResultsSets[1];
 
         Run(game, s => s.DownloadRollResultsSet(3));
         Run(game, s => s.DownloadRollResultsSet(1));
 
         Assert.Equal(RollResultsSetSO.FromJson(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "data", "roll-results-set-3-data.json"))).rollMultiplierMax,
-            game.Scene.Level.rollResultsSets[3].rollMultiplierMax);
-        Assert.Same(first, game.Scene.Level.rollResultsSets[1]);
+            game.Scene.Room<KingdomRoom>().Level.rollResultsSets[3].rollMultiplierMax);
+        Assert.Same(first, game.Scene.Room<KingdomRoom>().Level.rollResultsSets[1]);
     }
 
     [Fact]
@@ -90,8 +91,8 @@ public class DownloadTests
 
         Run(game, s => s.DownloadMapAsset());
 
-        Assert.True(game.Scene.Map.map!.activeSelf);
-        Assert.Equal(7, game.Scene.Level.maxLevel);
+        Assert.True(game.Scene.Room<KingdomRoom>().Map.map!.activeSelf);
+        Assert.Equal(7, game.Scene.Room<KingdomRoom>().Level.maxLevel);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Tests.Harness;
 
@@ -16,18 +17,18 @@ public class NotificationPermissionTests
         {
             first.RunUntil(() => first.Notifications.Requests.Count == 1, 10, "The question");
             first.RunFor(2);
-            Assert.False(first.Scene.Loader.isGameStarted);
+            Assert.False(first.Scene.Room<StartupRoom>().Loader.isGameStarted);
 
             first.Notifications.Requests[0].Answer(allowed);
             first.RunUntilMainScreen();
-            Assert.Equal(allowed, first.Scene.Loader.AreNotificationPermitted);
+            Assert.Equal(allowed, first.Scene.Room<StartupRoom>().Loader.AreNotificationPermitted);
             Assert.True(first.Call(() => LocalPrefsController.AskedForNotificationsPermission));
         }
 
         using var second = GameHarness.Start(world, install, g => g.Notifications.Granted = false);
         second.RunUntilMainScreen();
         Assert.Empty(second.Notifications.Requests);
-        Assert.False(second.Scene.Loader.AreNotificationPermitted);
+        Assert.False(second.Scene.Room<StartupRoom>().Loader.AreNotificationPermitted);
     }
 
     [Fact]
@@ -37,7 +38,7 @@ public class NotificationPermissionTests
         game.RunUntilMainScreen();
 
         Assert.Empty(game.Notifications.Requests);
-        Assert.True(game.Scene.Loader.AreNotificationPermitted);
+        Assert.True(game.Scene.Room<StartupRoom>().Loader.AreNotificationPermitted);
         Assert.False(game.Call(() => LocalPrefsController.AskedForNotificationsPermission));
     }
 
@@ -46,7 +47,7 @@ public class NotificationPermissionTests
     {
         using var game = GameHarness.Start();
         var state = Path.Combine(game.Installation.Paths.ConfigDirectory, "notification-permission");
-        var permission = new Services.Platform.LocalNotificationPermission(state, game.Scene.Dialogs.AskNotifications);
+        var permission = new Services.Platform.LocalNotificationPermission(state, game.Scene.Room<ScreensRoom>().Dialogs.AskNotifications);
 
         var request = game.Call(() => permission.Request(Loader.NotificationsPermission));
         game.RunFrames(2);

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Tests.Harness;
@@ -26,9 +27,9 @@ public class RecordFailureTests
                 _ => faults.AddFailure("users/*", DatabaseOperations.Write, times: 1),
             };
         });
-        game.RunUntil(() => game.Scene.Screens.isErrorRetryOffered, 10, "The offer to try again");
+        game.RunUntil(() => game.Scene.Room<ScreensRoom>().Screens.isErrorRetryOffered, 10, "The offer to try again");
         Assert.True(game.IsShown("Error Screen"));
-        Assert.False(game.Scene.Loader.isGameStarted);
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
 
         game.RunFor(2);
         game.Tap("Error Button");
@@ -51,10 +52,10 @@ public class RecordFailureTests
         }
 
         using var second = GameHarness.Start(world, install);
-        second.RunUntil(() => second.Scene.Screens.isErrorRetryOffered, 10, "The offer to try again");
+        second.RunUntil(() => second.Scene.Room<ScreensRoom>().Screens.isErrorRetryOffered, 10, "The offer to try again");
 
         Assert.Equal("\"a great deal\"", world.Read($"users/{uid}/gold"));
-        Assert.False(second.Scene.Loader.isGameStarted);
+        Assert.False(second.Scene.Room<StartupRoom>().Loader.isGameStarted);
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public class RecordFailureTests
             second.RunUntilMainScreen();
             var cards = RecordJson.Deserialize<CardData>(world.Read($"users/{uid}/card_data")!)!;
             Assert.Equal((1, 4, 1), (cards.coin_level, cards.attack_level, cards.steal_level));
-            Assert.Equal(1, second.Scene.Loader.PlayerData!.card_data!.coin_level);
+            Assert.Equal(1, second.Scene.Room<StartupRoom>().Loader.PlayerData!.card_data!.coin_level);
         }
 
         // Complete card levels are not written: a write there would hold the start up for as long as it takes.

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Interface;
@@ -13,10 +14,10 @@ public class ScreensTests : IDisposable
     public ScreensTests()
     {
         game.RunUntilMainScreen();
-        game.Scene.Screens.playSound = sounds.Add;
+        game.Scene.Room<ScreensRoom>().Screens.playSound = sounds.Add;
     }
 
-    private UIController Screens => game.Scene.Screens;
+    private UIController Screens => game.Scene.Room<ScreensRoom>().Screens;
 
     public void Dispose() => game.Dispose();
 
@@ -42,7 +43,7 @@ public class ScreensTests : IDisposable
     [InlineData(4, false)]
     public void The_rate_us_window_opens_on_the_third_location_only(int level, bool shown)
     {
-        game.Scene.Level.currentLevel = level;
+        game.Scene.Room<KingdomRoom>().Level.currentLevel = level;
         game.Call(Screens.ShowRateUs);
         Assert.Equal(shown, game.IsShown("Rate Us UI"));
     }
@@ -50,7 +51,7 @@ public class ScreensTests : IDisposable
     [Fact]
     public void Rating_opens_the_stores_page_of_the_game()
     {
-        game.Scene.Level.currentLevel = 3;
+        game.Scene.Room<KingdomRoom>().Level.currentLevel = 3;
         game.Call(Screens.ShowRateUs);
         game.Tap("Rate Button");
         Assert.Equal(["https://store.runeharbor.example/app/com.runeharbor.game"], game.Links.Opened.Select(l => l.AbsoluteUri));

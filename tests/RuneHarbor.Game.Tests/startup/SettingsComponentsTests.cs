@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
@@ -38,7 +39,7 @@ public class SettingsComponentsTests
     public void The_quality_switch_wraps_round_and_saves_each_change(int stored, bool next, int expected, string label)
     {
         using var game = GameHarness.Start(beforeBuild: g => g.Call(() => Preferences.SetInt(QualitySetting.PreferenceKey, stored)));
-        var quality = game.Scene.QualitySetting;
+        var quality = game.Scene.Room<InterfaceRoom>().QualitySetting;
         quality.qualityText = game.Ui("Splash Screen/Title").GetComponent<Text>();
         game.RunFrames(2);
 
@@ -64,7 +65,7 @@ public class SettingsComponentsTests
     {
         using var game = GameHarness.Start();
         game.RunUntilMainScreen();
-        var language = game.Scene.LanguageSettings;
+        var language = game.Scene.Room<InterfaceRoom>().LanguageSettings;
 
         game.Call(() => language.SetLanguage(1));
         Assert.Equal("ru", game.Host.Localization.SelectedLocale!.code);
@@ -76,14 +77,14 @@ public class SettingsComponentsTests
         Assert.Equal(0, game.Restarter.Restarts);
         game.RunFor(0.1);
         Assert.Equal(1, game.Restarter.Restarts);
-        Assert.Contains("CloseSettingsButton()", game.Scene.MainGameplay.calls);
+        Assert.Contains("CloseSettingsButton()", game.Scene.Room<InterfaceRoom>().MainGameplay.calls);
     }
 
     [Fact]
     public void The_support_button_opens_a_mail_with_the_escaped_subject_and_a_one_space_body()
     {
         using var game = GameHarness.Start();
-        game.Call(game.Scene.SupportMail.SendButton);
+        game.Call(game.Scene.Room<InterfaceRoom>().SupportMail.SendButton);
         Assert.Equal(["mailto:support@runeharbor.example?subject=Rune%20Harbor%20Contact&body=%20"], game.Links.Opened.Select(l => l.OriginalString));
     }
 
@@ -108,11 +109,11 @@ public class SettingsComponentsTests
     {
         using var game = GameHarness.Start();
         game.RunUntilMainScreen();
-        game.Call(game.Scene.Screens.SoundToggle);
-        game.Call(game.Scene.Screens.MusicToggle);
-        game.Call(game.Scene.Screens.MusicToggle);
+        game.Call(game.Scene.Room<ScreensRoom>().Screens.SoundToggle);
+        game.Call(game.Scene.Room<ScreensRoom>().Screens.MusicToggle);
+        game.Call(game.Scene.Room<ScreensRoom>().Screens.MusicToggle);
 
         Assert.Equal((1, 0), game.Call(() => (Preferences.GetInt(LocalPrefsController.IsSoundOnKey), Preferences.GetInt(LocalPrefsController.IsMusicOnKey))));
-        Assert.Equal((false, true), (game.Scene.SettingsPanel.isSoundOn, game.Scene.SettingsPanel.isMusicOn));
+        Assert.Equal((false, true), (game.Scene.Room<InterfaceRoom>().SettingsPanel.isSoundOn, game.Scene.Room<InterfaceRoom>().SettingsPanel.isMusicOn));
     }
 }

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Publishing;
 using RuneHarbor.Game.Tests.Harness;
@@ -13,7 +14,7 @@ public class SignInTests
     {
         game.SocialAnswers.Enqueue(TestWorld.Mira.Id);
         game.Tap(Connect);
-        game.RunUntil(() => game.Scene.MainGameplay.calls.LastOrDefault() == "HandleConnectToFacebookOptions(True)" && !game.Auth.CurrentUser!.IsAnonymous,
+        game.RunUntil(() => game.Scene.Room<InterfaceRoom>().MainGameplay.calls.LastOrDefault() == "HandleConnectToFacebookOptions(True)" && !game.Auth.CurrentUser!.IsAnonymous,
             5, "The connection");
         game.RunFor(0.5);
         return game.UserId;
@@ -27,7 +28,7 @@ public class SignInTests
         game.RunUntilMainScreen();
         var guest = game.UserId;
         game.Write($"users/{guest}/tickets", "7");
-        game.Call(() => game.Scene.Loader.PlayerData!.tickets = 7);
+        game.Call(() => game.Scene.Room<StartupRoom>().Loader.PlayerData!.tickets = 7);
 
         var social = ConnectMira(game);
 
@@ -39,7 +40,7 @@ public class SignInTests
         Assert.False(game.CanTap(Connect));
         Assert.NotEqual("", game.Call(() => LocalPrefsController.FacebookLoginToken));
 
-        var hud = game.Scene.MainGameplay.calls;
+        var hud = game.Scene.Room<InterfaceRoom>().MainGameplay.calls;
         hud.Clear();
         game.WriteAs(guest, $"users/{guest}/gold", "111");
         game.Write($"users/{social}/gold", "222");
@@ -70,9 +71,9 @@ public class SignInTests
         var now = RecordJson.Deserialize<PlayerData>(world.Read($"users/{social}")!)!;
         Assert.Equal(98765, now.gold);
         Assert.Equal(saved.avatar, now.avatar);
-        Assert.Equal(98765, game.Scene.Loader.PlayerData!.gold);
+        Assert.Equal(98765, game.Scene.Room<StartupRoom>().Loader.PlayerData!.gold);
         Assert.Equal(guestRecord, world.Read($"users/{guest}"));
-        Assert.Contains("UpdateGoldValue(98765, False, False)", game.Scene.MainGameplay.calls);
+        Assert.Contains("UpdateGoldValue(98765, False, False)", game.Scene.Room<InterfaceRoom>().MainGameplay.calls);
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public class SignInTests
         Assert.Equal(0, second.SocialSignInsShown);
         Assert.Contains("login(Facebook)", AnalyticsController.sentEvents);
         Assert.False(second.CanTap(Connect));
-        Assert.DoesNotContain("ShowLoginButtons()", second.Scene.Screens.calls);
+        Assert.DoesNotContain("ShowLoginButtons()", second.Scene.Room<ScreensRoom>().Screens.calls);
     }
 
     [Fact]
@@ -104,8 +105,8 @@ public class SignInTests
         game.RunUntilMainScreen();
 
         Assert.True(game.Auth.CurrentUser!.IsAnonymous);
-        Assert.False(game.Scene.Screens.isErrorScreenOpen);
-        Assert.Contains("ShowLoginButtons()", game.Scene.Screens.calls);
+        Assert.False(game.Scene.Room<ScreensRoom>().Screens.isErrorScreenOpen);
+        Assert.Contains("ShowLoginButtons()", game.Scene.Room<ScreensRoom>().Screens.calls);
         Assert.Equal("", game.Call(() => LocalPrefsController.FacebookLoginToken));
         Assert.True(game.CanTap(Connect));
     }
@@ -114,7 +115,7 @@ public class SignInTests
     public void The_sign_in_screen_shows_the_social_button_untappable_while_the_guest_sign_in_runs()
     {
         using var game = GameHarness.Start();
-        game.RunUntil(() => game.Scene.Screens.calls.Contains("ShowLoginButtons()"), 5);
+        game.RunUntil(() => game.Scene.Room<ScreensRoom>().Screens.calls.Contains("ShowLoginButtons()"), 5);
         game.RunFor(0.1);
 
         Assert.True(game.IsShown("Splash Screen/Login Via Facebook Button"));
@@ -154,7 +155,7 @@ public class SignInTests
 
         using var second = GameHarness.Start(world, install);
         // With tutorials off the new record is kept as made (with them on, an unfinished player is made afresh as a guest would be).
-        second.Scene.Tutorials._debugMode = false;
+        second.Scene.Room<TutorialsRoom>().Tutorials._debugMode = false;
         second.RunUntilMainScreen();
 
         var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{social}")!)!;
@@ -169,10 +170,10 @@ public class SignInTests
         using var game = GameHarness.Start();
         game.RunUntilMainScreen();
         game.Write($"users/{game.UserId}/gold", "4321");
-        var started = game.Scene.Loader.gamesStarted;
+        var started = game.Scene.Room<StartupRoom>().Loader.gamesStarted;
 
-        Assert.True(game.Await(() => game.Scene.Database.ReloadPlayerDataOnClient(false, null, null)));
-        Assert.Equal(4321, game.Scene.Loader.PlayerData!.gold);
-        Assert.Equal(started, game.Scene.Loader.gamesStarted);
+        Assert.True(game.Await(() => game.Scene.Room<StartupRoom>().Database.ReloadPlayerDataOnClient(false, null, null)));
+        Assert.Equal(4321, game.Scene.Room<StartupRoom>().Loader.PlayerData!.gold);
+        Assert.Equal(started, game.Scene.Room<StartupRoom>().Loader.gamesStarted);
     }
 }

@@ -1,3 +1,4 @@
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Publishing;
 using RuneHarbor.Game.Tests.Harness;
@@ -23,9 +24,9 @@ public class StartupSequenceTests
         // The first start reads the tutorial progress and, tutorials being on, makes the record afresh; the second
         // start (progress already read) runs every step.
         string[] expected = ["InitializationLanguage", "WorldTime", "LoadTutorialsStatus", "RestartAsNewPlayer", .. GameStartSteps];
-        Assert.Equal(expected, game.Scene.Loader.startGameSteps);
-        Assert.Equal(2, game.Scene.Loader.gamesStarted);
-        Assert.Equal(["StartTutorial"], game.Scene.Loader.startGameSteps.Where(s => s == "StartTutorial"));
+        Assert.Equal(expected, game.Scene.Room<StartupRoom>().Loader.startGameSteps);
+        Assert.Equal(2, game.Scene.Room<StartupRoom>().Loader.gamesStarted);
+        Assert.Equal(["StartTutorial"], game.Scene.Room<StartupRoom>().Loader.startGameSteps.Where(s => s == "StartTutorial"));
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public class StartupSequenceTests
         Assert.Equal(record, world.Read($"users/{uid}"));
         Assert.Equal([uid], world.UserIds());
         Assert.DoesNotContain(AnalyticsController.sentEvents, e => e.StartsWith("sign_up", StringComparison.Ordinal) || e.StartsWith("login", StringComparison.Ordinal));
-        Assert.Equal(GameStartSteps.Prepend("LoadTutorialsStatus").Order(), second.Scene.Loader.startGameSteps.Order());
+        Assert.Equal(GameStartSteps.Prepend("LoadTutorialsStatus").Order(), second.Scene.Room<StartupRoom>().Loader.startGameSteps.Order());
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public class StartupSequenceTests
         using var game = GameHarness.Start(beforeBuild: g => g.Offline = true);
         game.RunFor(5);
         Assert.True(game.IsShown("Connection Issue Screen"));
-        Assert.Equal(0, game.Scene.Loader.initializeCount);
+        Assert.Equal(0, game.Scene.Room<StartupRoom>().Loader.initializeCount);
         Assert.Null(game.Auth.CurrentUser);
 
         game.Offline = false;
@@ -93,7 +94,7 @@ public class StartupSequenceTests
         game.Offline = false;
         game.RunFor(1);
         Assert.False(game.IsShown("Connection Issue Screen"));
-        Assert.Equal(1, game.Scene.Loader.initializeCount);
+        Assert.Equal(1, game.Scene.Room<StartupRoom>().Loader.initializeCount);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class StartupSequenceTests
         using var game = GameHarness.Start(beforeBuild: g => g.WorldTime.AutoReply = WorldTimeReply.ConnectionError("no route"));
         game.RunFor(5);
 
-        Assert.False(game.Scene.Loader.isGameStarted);
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
         Assert.True(game.IsShown("Error Screen"));
         Assert.Equal("Initializing world time API failed.", game.Ui("Error Screen/Panel/Description").GetComponent<Engine.UI.Text>()!.text);
     }
@@ -112,7 +113,7 @@ public class StartupSequenceTests
     {
         using var game = GameHarness.Start(beforeBuild: g => g.WorldTime.AutoReply = null);
         game.RunFor(3);
-        Assert.False(game.Scene.Loader.isGameStarted);
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
 
         game.WorldTime.Reply(WorldTimeReply.Success(LocalWorldTimeService.FormatReply(TestWorld.Now)));
         game.RunUntilMainScreen();

@@ -6,10 +6,12 @@ using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Composition;
 
-// The kingdom room: the island level and its buildings, the slot machine, the world map, the mini-game launcher,
-// the island camera and card upgrades. Build the room's objects in BuildKingdom and set the references that cross
-// rooms in WireKingdom; register the builders of the room's templates ("Level *", "Map", ...) with Templates.
-public sealed partial class GameScene
+/// <summary>
+/// The island level and its buildings, the slot machine on its roll table, the world map, the mini-game launcher,
+/// the island camera and card upgrades. The builders of the room's templates ("Level *", "Map", ...) are registered
+/// with <see cref="GameScene.Templates"/> here.
+/// </summary>
+public sealed class KingdomRoom : Room
 {
     // The card faces never change; they are drawn once per run.
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> SharedCardFaces = new(CardFaces.DrawAll);
@@ -21,6 +23,9 @@ public sealed partial class GameScene
     public SlotMachineController SlotMachine { get; private set; } = null!;
     public MainGameplay3DAnimationsUI RollTableScenes { get; private set; } = null!;
     public CameraMovement CameraMovement { get; private set; } = null!;
+
+    /// <summary>The camera the island and the roll table are seen through.</summary>
+    public Camera MainCamera { get; private set; } = null!;
     public RollButton RollButton { get; private set; } = null!;
 
     /// <summary>The roll table in the world: table, deck, cards, special card, chest.</summary>
@@ -29,58 +34,66 @@ public sealed partial class GameScene
     /// <summary>The world's root: the roll table, the camera and the light stand under it.</summary>
     public GameObject World { get; private set; } = null!;
 
-    partial void BuildKingdom()
+    public override void ResetStatics() => CameraMovement.ResetStatics();
+
+    public override void Build(GameScene scene)
     {
-        Level = Add<LevelController>("Level Controller");
-        Map = Add<MapController>("Map Controller");
-        Minigames = Add<MinigamesController>("Minigames Controller");
-        CardUpgrades = Add<CardUpgradeManager>("Card Upgrade Manager");
-        SlotMachine = Add<SlotMachineController>("Slot Machine Controller");
+        var mainScreen = scene.Room<ScreensRoom>().MainScreen;
+        var icons = scene.Room<InterfaceRoom>().GameIcons;
+        Level = scene.Add<LevelController>("Level Controller");
+        Map = scene.Add<MapController>("Map Controller");
+        Minigames = scene.Add<MinigamesController>("Minigames Controller");
+        CardUpgrades = scene.Add<CardUpgradeManager>("Card Upgrade Manager");
+        SlotMachine = scene.Add<SlotMachineController>("Slot Machine Controller");
         SlotMachine.autoRollInterval = 0.5f;
-        RollTableScenes = Add<MainGameplay3DAnimationsUI>("Main Gameplay 3D Animations UI");
+        RollTableScenes = scene.Add<MainGameplay3DAnimationsUI>("Main Gameplay 3D Animations UI");
 
         // The world hangs under the game's root, so that it wakes with the rest of the scene.
-        World = new GameObject("World", Root.transform);
+        World = new GameObject("World", scene.Root.transform);
         World.AddComponent<Sky>();
         var sun = new GameObject("Sun", World.transform);
         sun.AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(52, -30, 0);
 
-        RollTable = RollTableBuilder.Build(SlotMachine, World.transform, MainScreen, SharedCardFaces.Value, GameIcons);
-        RollTableScenesBuilder.Build(RollTableScenes, RollTable.root.transform, MainScreen, GameIcons);
+        RollTable = RollTableBuilder.Build(SlotMachine, World.transform, mainScreen, SharedCardFaces.Value, icons);
+        RollTableScenesBuilder.Build(RollTableScenes, RollTable.root.transform, mainScreen, icons);
 
         // Until the island camera's views exist, the camera stands in the roll view.
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 58;
+        MainCamera = camera.AddComponent<Camera>();
+        MainCamera.fieldOfView = 58;
         camera.transform.position = RollTable.viewPoint.position;
         camera.transform.LookAt(RollTable.lookAt.position);
         CameraMovement = camera.AddComponent<CameraMovement>();
     }
 
-    partial void WireKingdom()
+    public override void Wire(GameScene scene)
     {
-        RollButton = RollButtonBuilder.Build(MainGameplay.bottomUIGroup!, RollTable.root.transform, SlotMachine, MainGameplay, Tutorials);
+        var database = scene.Room<StartupRoom>().Database;
+        var hud = scene.Room<InterfaceRoom>().MainGameplay;
+        var tutorials = scene.Room<TutorialsRoom>().Tutorials;
+        RollButton = RollButtonBuilder.Build(hud.bottomUIGroup!, RollTable.root.transform, SlotMachine, hud, tutorials);
 
-        SlotMachine.databaseController = Database;
-        SlotMachine.mainGameplayUIController = MainGameplay;
+        SlotMachine.databaseController = database;
+        SlotMachine.mainGameplayUIController = hud;
         SlotMachine.mainGameplay3DAnimationsUI = RollTableScenes;
         SlotMachine.minigamesController = Minigames;
         SlotMachine.cardUpgadeManager = CardUpgrades;
-        SlotMachine.tutorialsAssistant = Tutorials;
-        SlotMachine.offersController = Offers;
+        SlotMachine.tutorialsAssistant = tutorials;
+        SlotMachine.offersController = scene.Room<OffersRoom>().Offers;
         SlotMachine.levelController = Level;
         SlotMachine.cameraMovement = CameraMovement;
         SlotMachine.rollButton = RollButton;
 
-        RollTableScenes.mainGameplayUIController = MainGameplay;
+        RollTableScenes.mainGameplayUIController = hud;
         RollTableScenes.slotMachineController = SlotMachine;
-        MainGameplay.slotMachineController = SlotMachine;
-        MainGameplay.mainGameplay3DAnimations = RollTableScenes;
+        hud.slotMachineController = SlotMachine;
+        hud.mainGameplay3DAnimations = RollTableScenes;
 
         Minigames.slotMachineController = SlotMachine;
-        Minigames.mainGameplayUIController = MainGameplay;
+        Minigames.mainGameplayUIController = hud;
         Minigames.cards = [.. RollTable.cards];
         Level.slotMachineController = SlotMachine;
-        Level.databaseController = Database;
+        Level.databaseController = database;
     }
 }

@@ -8,11 +8,16 @@ using RuneHarbor.Game.Raids;
 
 namespace RuneHarbor.Game.Composition;
 
-// The interface room: the main screen, its head-up display and panels, pop-ups, sound and music. Build the room's
-// objects in BuildInterface (the main screen's root is MainScreen, made with the other screens) and set the
-// references that cross rooms in WireInterface, which runs once every room's objects exist.
-public sealed partial class GameScene
+/// <summary>
+/// The main screen (its root is the screens' <see cref="ScreensRoom.MainScreen"/>), its head-up display and panels,
+/// the settings, pop-ups, sound and music, and the debug menu.
+/// </summary>
+public sealed class InterfaceRoom : Room
 {
+    private RectTransform mainScreen = null!;
+    private RectTransform canvas = null!;
+    private GameScene scene = null!;
+
     // Every scene shows the same icons; they are drawn once per run.
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> SharedIcons = new(() => Icons.DrawAll());
 
@@ -21,20 +26,37 @@ public sealed partial class GameScene
     public MusicController Music { get; private set; } = null!;
     public PopUp PopUps { get; private set; } = null!;
     public ProfileEditPanel ProfileEditor { get; private set; } = null!;
-    public MinigamesPlayerProfile MinigamesProfile { get; private set; } = null!;
+    public SetLanguageSettings LanguageSettings { get; private set; } = null!;
+    public QualitySetting QualitySetting { get; private set; } = null!;
+    public SendEmail SupportMail { get; private set; } = null!;
+    public SettingsPanel SettingsPanel { get; private set; } = null!;
+    public CheatMenu CheatMenu { get; private set; } = null!;
 
     /// <summary>The game's icons by name (coin, energy, shield, star, ...).</summary>
     public IReadOnlyDictionary<string, Sprite> GameIcons => SharedIcons.Value;
 
-    static partial void ResetInterfaceStatics() => PopUp.ResetStatics();
-
-    partial void BuildInterface()
+    public override void ResetStatics()
     {
+        DeviceSettings.ResetStatics();
+        SoundLibrary.ResetStatics();
+        MusicController.ResetStatics();
+        PopUp.ResetStatics();
+    }
+
+    public override void Build(GameScene scene)
+    {
+        this.scene = scene;
+        canvas = scene.Canvas;
+        mainScreen = scene.Room<ScreensRoom>().MainScreen;
+        CheatMenu = Add<CheatMenu>("Cheat Menu");
+        LanguageSettings = Add<SetLanguageSettings>("Language Settings");
+        QualitySetting = Add<QualitySetting>("Quality Setting");
+        SupportMail = Add<SendEmail>("Support Mail");
+        SettingsPanel = Add<SettingsPanel>("Settings Panel");
         MainGameplay = Add<MainGameplayUIController>("Main Gameplay UI Controller");
-        MainGameplay.BuildDisplay(MainScreen, GameIcons);
+        MainGameplay.BuildDisplay(mainScreen, GameIcons);
         BuildConnectButton();
         ProfileEditor = Add<ProfileEditPanel>("Profile Edit Panel");
-        MinigamesProfile = Add<MinigamesPlayerProfile>("Minigames Player Profile");
 
         Sounds = Add<SoundLibrary>("Sound Library");
         SoundBank.Shipped.PrepareEffects().FillLibrary(Sounds);
@@ -45,23 +67,34 @@ public sealed partial class GameScene
         BuildFeedbacks();
     }
 
-    partial void WireInterface()
+    public override void Wire(GameScene scene)
     {
+        var startup = scene.Room<StartupRoom>();
         var hud = MainGameplay;
-        hud.authorizationController = Authorization;
+        hud.authorizationController = startup.Authorization;
         hud.connectToFacebookButton!.onClick.AddPersistentListener(hud.ConnectToFacebookButton);
-        hud.energyRestorationController = EnergyRestoration;
-        hud.tutorialsAssistant = Tutorials;
+        hud.energyRestorationController = startup.EnergyRestoration;
+        hud.tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
         hud.profileEditPanel = ProfileEditor;
-        hud.minigamesPlayerProfile = MinigamesProfile;
+        hud.minigamesPlayerProfile = scene.Room<RaidsRoom>().MinigamesProfile;
+        // The pop-ups place a world point on the screen through the main camera, which wakes after them.
+        PopUps.cam = scene.Room<KingdomRoom>().MainCamera;
+
+        LanguageSettings.uiController = scene.Room<ScreensRoom>().Screens;
+        LanguageSettings.mainGameplayUiController = MainGameplay;
+        SupportMail.linkLauncher = scene.Services.Links;
     }
+
+    private T Add<T>(string name) where T : Component, new() => scene.Add<T>(name);
+
+    private static string T(string key) => Localization.GetString("Startup", key);
 
     // The head-up display's small effects, as its feedback players hold them: a pulse of the gold, the shields or the
     // star when they grow, a flash of the energy bar's glow and sparks, and the bounces of a multiplied reward.
     private void BuildFeedbacks()
     {
         var hud = MainGameplay;
-        Transform Part(string path) => MainScreen.Find(path) ?? throw new InvalidOperationException($"The main screen has no \"{path}\".");
+        Transform Part(string path) => mainScreen.Find(path) ?? throw new InvalidOperationException($"The main screen has no \"{path}\".");
         var gold = Part("TopUIGroup/GoldPill/GoldIcon");
         var shields = Part("TopUIGroup/ShieldsPill");
         var star = Part("TopUIGroup/TicketsPill/TicketsIcon");
@@ -108,7 +141,7 @@ public sealed partial class GameScene
     private void BuildConnectButton()
     {
         var face = HudPictures.RoundButton("connect", 0x91A7FFFFu, 0x3B5BDBFFu, 0x1C2A6BFFu);
-        var image = UiFactory.Image(MainScreen, "Connect To Facebook Button", new Vector2(0f, 1f), new Vector2(24, -360), new Vector2(150, 150), Color.white);
+        var image = UiFactory.Image(mainScreen, "Connect To Facebook Button", new Vector2(0f, 1f), new Vector2(24, -360), new Vector2(150, 150), Color.white);
         image.sprite = face;
         var connect = image.gameObject.AddComponent<Button>();
         connect.targetGraphic = image;
@@ -125,7 +158,7 @@ public sealed partial class GameScene
     // Floating texts over the whole game: a layer above the main screen with a pool of outlined texts.
     private PopUp BuildPopUpLayer()
     {
-        var layer = UiFactory.Stretched(Canvas, "Pop Up Layer");
+        var layer = UiFactory.Stretched(canvas, "Pop Up Layer");
         layer.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         var popUp = Add<PopUp>("Pop Up");
         popUp.canvasRect = layer;

@@ -5,10 +5,18 @@ using RuneHarbor.Game.Interface;
 
 namespace RuneHarbor.Game.Composition;
 
-// The whole-screen layers of start-up and of the visits to mini-games: splash, loading bar, sign-in buttons,
-// connection issue, error screen, loading screen, the mini-game screens' roots, rate-us and the cloud transition.
-public sealed partial class GameScene
+/// <summary>
+/// The whole-screen layers and their controller: splash, loading bar, sign-in buttons, connection issue, error screen,
+/// loading screen, the mini-game screens' roots, rate-us, the cloud transition and the platform's dialogs, switched by
+/// the <see cref="UIController"/>.
+/// </summary>
+public sealed class ScreensRoom : Room
 {
+    private RectTransform Canvas = null!;
+
+    public UIController Screens { get; private set; } = null!;
+    public PlatformDialogs Dialogs { get; private set; } = null!;
+
     /// <summary>The start-up splash (its sign-in buttons and loading bar are children of it).</summary>
     public GameObject SplashScreen { get; private set; } = null!;
 
@@ -28,8 +36,9 @@ public sealed partial class GameScene
 
     private static string T(string key) => Localization.GetString("Startup", key);
 
-    private void BuildScreens()
+    public override void Build(GameScene scene)
     {
+        Canvas = scene.Canvas;
         // Screens are siblings in this order, so later ones draw on top: the main screen, the mini-game screens,
         // the loading screen, the splash, the transition, the rate-us window, the overlays.
         MainScreen = UiFactory.Stretched(Canvas, "Main Gameplay UI");
@@ -43,15 +52,23 @@ public sealed partial class GameScene
         BuildConnectionIssue();
         BuildErrorScreen();
         Dialogs = PlatformDialogs.Build(Canvas, T);
+        Screens = scene.Add<UIController>("UI Controller");
     }
 
-    private void WireScreens()
+    public override void Wire(GameScene scene)
     {
+        var services = scene.Services;
+        var ui = scene.Room<InterfaceRoom>();
         var screens = Screens;
+        screens.mainGameplayUIController = ui.MainGameplay;
+        screens.authorizationController = scene.Room<StartupRoom>().Authorization;
+        screens.levelController = scene.Room<KingdomRoom>().Level;
+        screens.settingsPanel = ui.SettingsPanel;
+        screens.appRestarter = services.Restarter;
+        screens.linkLauncher = services.Links;
         screens.playSound = SoundLibrary.PlaySound;
         screens.stopMusic = MusicController.StopMusic;
         screens.checkMusicSetting = MusicController.CheckMusicSetting;
-        Loader.loadLevelSounds = level => SoundLibrary.instance?.LoadLevelSounds(level.buildingAttackSounds);
         screens.canvas = Canvas.GetComponent<Canvas>();
         screens.eventSystem = Canvas.gameObject.scene.FindObjectOfType<EventSystem>(includeInactive: true);
         screens.mainGameplayUI = MainScreen.gameObject;
@@ -77,7 +94,7 @@ public sealed partial class GameScene
         screens.loadingBarText = Find("Splash Screen/Loading Bar/Caption").GetComponent<Text>();
         screens.loadingProgress = Find("Splash Screen/Loading Bar/Progress").GetComponent<Slider>();
         screens.transitionAnimation = Find("Location Transition").GetComponent<LocationTransition>();
-        screens.transitionAnimation!.mainGameplayUIController = MainGameplay;
+        screens.transitionAnimation!.mainGameplayUIController = ui.MainGameplay;
         Find("Rate Us UI/Panel/Rate Button").GetComponent<Button>()!.onClick.AddPersistentListener(screens.RateUsButton);
         var rateUs = Find("Rate Us UI");
         Find("Rate Us UI/Panel/Later Button").GetComponent<Button>()!.onClick.AddPersistentListener(() => rateUs.SetActive(false));
@@ -195,6 +212,8 @@ public sealed partial class GameScene
         UiFactory.Button(panel, "Error Button", T("restart"), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(560, 140), Accent);
         overlay.gameObject.SetActive(false);
     }
+
+    public override void ResetStatics() => UIController.ResetStatics();
 
     /// <summary>A full-screen layer that dims what is below and catches every tap.</summary>
     private RectTransform Overlay(string name)

@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Tests.Harness;
+
+namespace RuneHarbor.Game.Tests.Scene;
+
+/// <summary>
+/// A scene built anew in the same process starts from the same statics as the first: after a run of the game the
+/// reset puts every mutable static of the game back, and the test names each one it leaves changed.
+/// </summary>
+public sealed class StaticsResetTests
+{
+    [Fact]
+    public void The_reset_puts_back_every_static_a_run_of_the_game_changed()
+    {
+        var fresh = StaticsAfterReset();
+        using (var game = GameHarness.Start())
+        {
+            // Start-up, the tutorial's first roll and its attack touch the statics of most rooms.
+            game.RunUntilMainScreen();
+            game.RunUntil(() => game.Scene.Room<KingdomRoom>().SlotMachine.rollResults.Count == 9, 5, "The island's roll set");
+            game.Host.Input.KeyDown(Key.Space);
+            game.RunFrames(1);
+            game.Host.Input.KeyUp(Key.Space);
+            game.RunFor(4);
+        }
+        var after = StaticsAfterReset();
+        var changed = fresh.Keys.Where(k => fresh[k] != after[k]).Select(k => $"{k}: {fresh[k]} became {after[k]}").ToList();
+        Assert.True(changed.Count == 0, "Statics the reset leaves changed:\n" + string.Join("\n", changed));
+    }
+
+    /// <summary>Every mutable static of the game, as a short description, right after a reset on a fresh host.</summary>
+    private static Dictionary<string, string> StaticsAfterReset()
+    {
+        using var host = new HeadlessHost();
+        using (host.Enter()) GameScene.ResetStatics();
+        return MutableStatics().ToDictionary(f => $"{f.DeclaringType!.Name}.{f.Name}", f => Describe(f.GetValue(null)));
+    }
+
+    private static IEnumerable<FieldInfo> MutableStatics() =>
+        typeof(GameScene).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<') && !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly);
+
+    /// <summary>What a value is, as far as a fresh start can tell: nothing, a value, a count of entries, or an object of a type.</summary>
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        string s => '"' + s + '"',
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        bool or char => value.ToString()!,
+        Delegate d => $"{d.Method.DeclaringType?.Name}.{d.Method.Name} ({d.GetInvocationList().Length})",
+        ICollection c => $"{value.GetType().Name} of {c.Count}",
+        _ => "a " + value.GetType().Name,
+    };
+}
