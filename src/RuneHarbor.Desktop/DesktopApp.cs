@@ -68,7 +68,7 @@ internal static class DesktopApp
         }
 
         using var host = new EngineHost(TimeProvider.System, new EngineHostOptions { MaximumDeltaTime = 1f / 3f });
-        host.Logger.AddSink(new ConsoleLogSink());
+        host.Logger.AddSink(options.ConsoleLog());
         host.MakeCurrent();
         var mixer = AudioMixer.For(host);
         mixer.Device = RaylibAudioDevice.Open(message => Log.Warning(message));

@@ -1,13 +1,15 @@
 using System.Globalization;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Desktop;
 
-/// <summary>What the command line asks of the window.</summary>
+/// <summary>What the command line asks of the program: the window, or a headless run, and what the terminal shows.</summary>
 public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 30;
+    public const double DefaultHeadlessSeconds = 10;
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -23,6 +25,15 @@ public sealed record DesktopOptions
     /// <summary>The scene to show instead of the game, e.g. "test" for the renderer's test scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The game runs without a window or sound, for <see cref="Seconds"/>.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>How long a headless run lasts.</summary>
+    public double Seconds { get; init; } = DefaultHeadlessSeconds;
+
+    /// <summary>The terminal's log level when asked on the command line; null leaves it to the environment.</summary>
+    public LogLevel? LogLevel { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -33,6 +44,8 @@ public sealed record DesktopOptions
           --frames N                frames to render before the screenshot (default 30)
           --scene NAME              show a built-in scene instead of the game ("test")
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
+          --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
+                                    RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
           --help                    show this help
         """;
 
@@ -66,6 +79,27 @@ public sealed record DesktopOptions
                         _ => options with { Frames = n },
                     };
                     break;
+                case "--seconds":
+                    string? seconds = Value();
+                    if (!double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0 && s <= 86400))
+                    {
+                        error = $"--seconds needs a number of seconds above 0 and up to 86400, not \"{seconds}\".";
+                        return null;
+                    }
+                    options = options with { Seconds = s };
+                    break;
+                case "--log-level":
+                    string? level = Value();
+                    if (!ConsoleLogSink.TryParseLevel(level, out var parsed))
+                    {
+                        error = $"--log-level needs debug, info, warning or error, not \"{level}\".";
+                        return null;
+                    }
+                    options = options with { LogLevel = parsed };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -86,6 +120,19 @@ public sealed record DesktopOptions
                     return null;
             }
         }
+        if (options.Headless && (options.ScreenshotPath is not null || options.Scene is not null || options.Fullscreen))
+        {
+            error = "--headless has no window: it does not go with --screenshot, --scene or --fullscreen.";
+            return null;
+        }
         return options;
+    }
+
+    /// <summary>The terminal's log sink: the level asked here, else the environment's, else information and above.</summary>
+    public ConsoleLogSink ConsoleLog(Func<string, string?>? getVariable = null)
+    {
+        var level = ConsoleLogSink.ChooseLevel(LogLevel, out var problem, getVariable);
+        if (problem is not null) Console.Error.WriteLine(problem);
+        return new ConsoleLogSink(level);
     }
 }

@@ -12,30 +12,11 @@ namespace RuneHarbor.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
-    public const string Usage = "Usage: RuneHarbor --headless [--seconds N]   run the game without a window for N seconds (default 10)";
-
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(DesktopOptions options)
     {
-        double seconds = 10;
-        for (int i = 0; i < args.Count; i++)
-        {
-            switch (args[i])
-            {
-                case "--headless":
-                    break;
-                case "--seconds" when i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n > 0 && n <= 86400:
-                    seconds = n;
-                    i++;
-                    break;
-                default:
-                    Console.Error.WriteLine($"Unknown or incomplete option \"{args[i]}\".");
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
-        }
-
+        double seconds = options.Seconds;
         using var host = new EngineHost(TimeProvider.System, new EngineHostOptions { MaximumDeltaTime = 1f / 3f });
-        host.Logger.AddSink(new ConsoleLogSink());
+        host.Logger.AddSink(options.ConsoleLog());
         host.MakeCurrent();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         // Nobody is there to answer questions: links are only noted, and notifications count as allowed (none are shown).

@@ -8,7 +8,6 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "db") return DbCommand.Run(args[1..], Console.Out, Console.Error);
-        if (args.Contains("--headless")) return HeadlessRun.Run(args);
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -21,6 +20,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return DesktopApp.Run(options);
+        return options.Headless ? HeadlessRun.Run(options) : DesktopApp.Run(options);
     }
 }

@@ -1,3 +1,5 @@
+using RuneHarbor.Engine;
+
 namespace RuneHarbor.Desktop.Tests;
 
 public class DesktopOptionsTests
@@ -26,12 +28,30 @@ public class DesktopOptionsTests
     [InlineData("--screenshot", "--screenshot needs the file")]
     [InlineData("--screenshot --frames 3", "--screenshot needs the file")]
     [InlineData("--colour blue", "Unknown option \"--colour\"")]
+    [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
+    [InlineData("--log-level", "--log-level needs debug")]
+    [InlineData("--headless --seconds 0", "--seconds needs a number of seconds above 0")]
+    [InlineData("--headless --screenshot a.png", "--headless has no window")]
     public void A_mistake_on_the_command_line_is_named(string line, string message)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);
 
         Assert.Null(options);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("", false, 10.0, null)]
+    [InlineData("--headless", true, 10.0, null)]
+    [InlineData("--headless --seconds 2.5 --log-level debug", true, 2.5, LogLevel.Debug)]
+    [InlineData("--log-level Warning --width 720", false, 10.0, LogLevel.Warning)]
+    public void Options_set_a_headless_run_and_what_the_terminal_shows(string line, bool headless, double seconds, LogLevel? level)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((headless, seconds, level), (options.Headless, options.Seconds, options.LogLevel));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
