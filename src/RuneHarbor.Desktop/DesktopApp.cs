@@ -48,6 +48,7 @@ internal static class DesktopApp
         }
         finally
         {
+            MouseButtonEvents.Stop();
             Raylib.CloseWindow();
         }
     }
@@ -83,6 +84,8 @@ internal static class DesktopApp
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
         host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        if (!MouseButtonEvents.TryStart(out var problem))
+            Log.Warning($"A press and its release inside one frame may be missed: {problem}.");
         var input = new DesktopInput();
         int frame = 0;
         bool wasPaused = false;

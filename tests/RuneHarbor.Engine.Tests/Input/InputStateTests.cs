@@ -21,20 +21,90 @@ public class InputStateTests
         Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended, null], phases);
     }
 
-    [Fact]
-    public void A_click_between_two_frames_begins_in_one_and_ends_in_the_next()
+    // What is fed between two frames, then what each following frame shows. Fed: "d5,5" / "u5,5" press and release
+    // the left button there, "m3,4" moves, "+Space" / "*Space" / "-Space" press, repeat and release a key,
+    // "release" lets go of everything. Shown: touch 0's phase and position, then "+Key" pressed this frame,
+    // "=Key" held, "-Key" released.
+    [Theory]
+    [InlineData("d5,5 u5,5", "Began 5,5|Ended 5,5|")]
+    [InlineData("d5,5 u5,5 d9,9 u9,9", "Began 5,5|Ended 5,5|Began 9,9|Ended 9,9|")]
+    [InlineData("d0,0 m3,4 m6,8", "Began 0,0|Moved 6,8|Stationary 6,8")]
+    [InlineData("m1,1 d2,2 m7,7 u8,8", "Began 2,2|Ended 8,8|")]
+    [InlineData("+Space -Space", "+Space|-Space|")]
+    [InlineData("+Space -Space +Space -Space", "+Space|-Space|+Space|-Space|")]
+    [InlineData("+LeftControl +V -V -LeftControl", "+LeftControl +V|-LeftControl -V|")]
+    [InlineData("+Space *Space *Space", "+Space|+Space|+Space|=Space")]
+    [InlineData("+Space +Space -Space -Space", "+Space|-Space|")]
+    [InlineData("d1,1 +Space u1,1 -Space", "Began 1,1 +Space|Ended 1,1 -Space|")]
+    [InlineData("d2,2 +A release", "Began 2,2 +A|Ended 2,2 -A|")]
+    public void Every_transition_fed_between_two_frames_is_seen_in_order(string fed, string frames)
     {
         using var host = new HeadlessHost();
         var input = host.Input;
-        input.PointerDown(new Vector2(5, 5));
-        input.PointerUp(new Vector2(5, 5));
+        foreach (var e in fed.Split(' ')) Feed(input, e);
+
+        var seen = new List<string>();
+        foreach (var _ in frames.Split('|'))
+        {
+            host.Step();
+            seen.Add(Shown(input));
+        }
+
+        Assert.Equal(frames.Split('|'), seen);
+    }
+
+    [Fact]
+    public void A_frame_far_behind_takes_the_whole_backlog_so_nothing_piles_up()
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 1000; i++)
+        {
+            host.Input.PointerDown(new Vector2(i, 0));
+            host.Input.PointerUp(new Vector2(i, 0));
+        }
 
         host.Step();
-        Assert.Equal(TouchPhase.Began, input.GetTouch(0).phase);
-        Assert.True(input.GetMouseButtonDown(0) && input.GetMouseButtonUp(0));
-        host.Step();
-        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).phase);
-        Assert.Equal(new Vector2(5, 5), input.GetTouch(0).position);
+
+        Assert.Equal(0, host.Input.pendingCount);
+        Assert.False(host.Input.GetMouseButton(0));
+    }
+
+    private static void Feed(InputState input, string e)
+    {
+        if (e == "release") { input.ReleaseAll(); return; }
+        if (e[0] is '+' or '-' or '*')
+        {
+            var key = Enum.Parse<Key>(e[1..]);
+            if (e[0] == '+') input.KeyDown(key);
+            else if (e[0] == '-') input.KeyUp(key);
+            else input.KeyRepeat(key);
+            return;
+        }
+        var xy = e[1..].Split(',');
+        var at = new Vector2(float.Parse(xy[0]), float.Parse(xy[1]));
+        switch (e[0])
+        {
+            case 'd': input.PointerDown(at); break;
+            case 'u': input.PointerUp(at); break;
+            default: input.PointerMove(at); break;
+        }
+    }
+
+    private static string Shown(InputState input)
+    {
+        var parts = new List<string>();
+        if (input.touchCount > 0)
+        {
+            var t = input.GetTouch(0);
+            parts.Add($"{t.phase} {t.position.X},{t.position.Y}");
+        }
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (input.GetKeyDown(key)) parts.Add("+" + key);
+            else if (input.GetKeyUp(key)) parts.Add("-" + key);
+            else if (input.GetKey(key)) parts.Add("=" + key);
+        }
+        return string.Join(' ', parts);
     }
 
     [Fact]
