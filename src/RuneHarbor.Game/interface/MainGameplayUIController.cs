@@ -56,6 +56,19 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>Duration of the panel and pop-up tweens, in seconds.</summary>
     public float tweeningTime = 0.2f;
 
+    /// <summary>The top group: avatar, name and the player's values.</summary>
+    public RectTransform? topUIGroup;
+
+    /// <summary>The bottom group: the roll area (the roll button is built into it) and the multiplier button.</summary>
+    public RectTransform? bottomUIGroup;
+
+    /// <summary>The shop and construction buttons of the side row; the panels open through them.</summary>
+    public Button? shopButton;
+    public Button? constructionMenuButton;
+
+    /// <summary>The multiplier shown large on the pop-up.</summary>
+    public Text? rollMultiplierPopupText;
+
     public Text? usernameText;
     public InputField? usernameEditPanelText;
     public Image? avatar;

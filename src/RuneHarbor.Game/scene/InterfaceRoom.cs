@@ -5,6 +5,7 @@ using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
+using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
@@ -22,6 +23,9 @@ public sealed class InterfaceRoom : Room
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> SharedIcons = new(() => Icons.DrawAll());
 
     public MainGameplayUIController MainGameplay { get; private set; } = null!;
+
+    /// <summary>The main screen's parts, as the view builder laid them out.</summary>
+    public MainScreenView MainScreen { get; private set; } = null!;
     public SoundLibrary Sounds { get; private set; } = null!;
     public MusicController Music { get; private set; } = null!;
     public PopUp PopUps { get; private set; } = null!;
@@ -54,8 +58,8 @@ public sealed class InterfaceRoom : Room
         SupportMail = Add<SendEmail>("Support Mail");
         SettingsPanel = Add<SettingsPanel>("Settings Panel");
         MainGameplay = Add<MainGameplayUIController>("Main Gameplay UI Controller");
-        MainGameplay.BuildDisplay(mainScreen, GameIcons);
-        BuildConnectButton();
+        MainScreen = MainScreenViewBuilder.Build(mainScreen, GameIcons);
+        ShowOn(MainGameplay, MainScreen);
         ProfileEditor = Add<ProfileEditPanel>("Profile Edit Panel");
 
         Sounds = Add<SoundLibrary>("Sound Library");
@@ -85,6 +89,45 @@ public sealed class InterfaceRoom : Room
         SupportMail.linkLauncher = scene.Services.Links;
     }
 
+    /// <summary>The main screen's controller shows its values on <paramref name="view"/>'s parts.</summary>
+    public static void ShowOn(MainGameplayUIController hud, MainScreenView view)
+    {
+        hud.topUIGroup = view.topUIGroup;
+        hud.bottomUIGroup = view.bottomUIGroup;
+        hud.avatar = view.avatar;
+        hud.usernameText = view.usernameText;
+        hud.goldValueText = view.goldValueText;
+        hud.ticketsValueText = view.ticketsValueText;
+        hud.energyBar = view.energyBar;
+        hud.energyVFX = view.energyVFX;
+        hud.energySparksVFX = view.energySparksVFX;
+        hud.energyValueText = view.energyValueText;
+        hud.energyMaxValueText = view.energyMaxValueText;
+        hud.bonusEnergyGroup = view.bonusEnergyGroup;
+        hud.bonusEnergyValueText = view.bonusEnergyValueText;
+        hud.energyBonusVFX = view.energyBonusVFX;
+        hud.energyBonusSparksVFX = view.energyBonusSparksVFX;
+        (hud.shield1, hud.shield2, hud.shield3) = (view.shield1, view.shield2, view.shield3);
+        hud.constructionMenuButtonSprites = [.. view.constructionMenuButtonSprites];
+        hud.constructionMenuButton = view.constructionMenuButton;
+        hud.constructionMenuButtonImage = view.constructionMenuButtonImage;
+        hud.constructionsAvailableValue = view.constructionsAvailableValue;
+        hud.constructionsAvailableValueImage = view.constructionsAvailableValueImage;
+        hud.shopButton = view.shopButton;
+        hud.connectToFacebookButton = view.connectToFacebookButton;
+        hud.rollMultiplierButtonVariants = [.. view.rollMultiplierButtonVariants];
+        hud.rollMultiplierButton = view.rollMultiplierButton;
+        hud.rollMultiplierButton.onClick.AddPersistentListener(hud.RollMultiplierButton);
+        hud.rollMultiplierText = view.rollMultiplierText;
+        hud.rollMultiplierPopupImageVariants = [.. view.rollMultiplierPopupImageVariants];
+        hud.rollMultiplierPopupImage = view.rollMultiplierPopupImage;
+        hud.rollMultiplierPopupGroup = view.rollMultiplierPopupGroup;
+        hud.rollMultiplierPopupText = view.rollMultiplierPopupText;
+        hud.rollMultiplierPopup = view.rollMultiplierPopup;
+        hud.avatarEditPanel = view.avatarEditPanel;
+        hud.usernameEditPanelText = view.usernameEditPanelText;
+    }
+
     private T Add<T>(string name) where T : Component, new() => scene.Add<T>(name);
 
     private static string T(string key) => Localization.GetString("Startup", key);
@@ -94,24 +137,21 @@ public sealed class InterfaceRoom : Room
     private void BuildFeedbacks()
     {
         var hud = MainGameplay;
-        Transform Part(string path) => mainScreen.Find(path) ?? throw new InvalidOperationException($"The main screen has no \"{path}\".");
-        var gold = Part("TopUIGroup/GoldPill/GoldIcon");
-        var shields = Part("TopUIGroup/ShieldsPill");
-        var star = Part("TopUIGroup/TicketsPill/TicketsIcon");
+        var (gold, shields, star) = (MainScreen.goldIcon, MainScreen.shieldsPill, MainScreen.ticketsIcon);
 
         var effects = hud.gameObject.AddComponent<FeedbackPlayer>();
         for (int i = 0; i < 10; i++) effects.feedbacks.Add(new Feedback($"unused {i}"));
         effects.feedbacks[1] = new Feedback("gold pulse", (_, _) => Pulse(gold, 1.3f));
         effects.feedbacks[2] = new Feedback("shield gain", (_, _) => Pulse(shields, 1.12f));
         effects.feedbacks[3] = new Feedback("star gain", (_, _) => Pulse(star, 1.35f));
-        effects.feedbacks[6] = new Feedback("energy glow", (_, _) => Flash(hud.energyVFX, 0.55f));
-        effects.feedbacks[7] = new Feedback("energy sparks", (_, _) => Pulse(hud.energySparksVFX?.transform, 1.6f));
-        effects.feedbacks[8] = new Feedback("bonus glow", (_, _) => Flash(hud.energyBonusVFX, 0.5f));
-        effects.feedbacks[9] = new Feedback("bonus sparks", (_, _) => Pulse(hud.energyBonusSparksVFX?.transform, 1.6f));
+        effects.feedbacks[6] = new Feedback("energy glow", (_, _) => Flash(MainScreen.energyVFX, 0.55f));
+        effects.feedbacks[7] = new Feedback("energy sparks", (_, _) => Pulse(MainScreen.energySparksVFX.transform, 1.6f));
+        effects.feedbacks[8] = new Feedback("bonus glow", (_, _) => Flash(MainScreen.energyBonusVFX, 0.5f));
+        effects.feedbacks[9] = new Feedback("bonus sparks", (_, _) => Pulse(MainScreen.energyBonusSparksVFX.transform, 1.6f));
         hud.mmfPlayer = effects;
 
         hud.mmGoldBounce = BouncePlayer("Gold Bounce", gold, 1.25f);
-        hud.mmRollMultiplierButton = BouncePlayer("Multiplier Bounce", hud.rollMultiplierButton!.transform, 1.15f);
+        hud.mmRollMultiplierButton = BouncePlayer("Multiplier Bounce", MainScreen.rollMultiplierButton.transform, 1.15f);
     }
 
     private FeedbackPlayer BouncePlayer(string name, Transform target, float scale)
@@ -137,40 +177,14 @@ public sealed class InterfaceRoom : Room
         image.FadeTo(alpha, 0.6f, Ease.OutQuad);
     }
 
-    // A guest connects a social-network account from the main screen: a round button in the side row.
-    private void BuildConnectButton()
-    {
-        var face = HudPictures.RoundButton("connect", 0x91A7FFFFu, 0x3B5BDBFFu, 0x1C2A6BFFu);
-        var image = UiFactory.Image(mainScreen, "Connect To Facebook Button", new Vector2(0f, 1f), new Vector2(24, -360), new Vector2(150, 150), Color.white);
-        image.sprite = face;
-        var connect = image.gameObject.AddComponent<Button>();
-        connect.targetGraphic = image;
-        connect.disabledColor = new Color(1f, 1f, 1f, 0.45f);
-        var glyph = UiFactory.Text(image.transform, "Glyph", "f", 96, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(120, 120));
-        glyph.outlineColor = Color.FromHex("#1C2A6B");
-        glyph.outlineWidth = 4;
-        var label = UiFactory.Text(image.transform, "Label", T("connect_account"), 30, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(260, 48));
-        label.outlineColor = Color.FromHex("#0B1A36");
-        label.outlineWidth = 4;
-        MainGameplay.connectToFacebookButton = connect;
-    }
-
     // Floating texts over the whole game: a layer above the main screen with a pool of outlined texts.
     private PopUp BuildPopUpLayer()
     {
-        var layer = UiFactory.Stretched(canvas, "Pop Up Layer");
-        layer.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var (layer, text) = PopUpLayerViewBuilder.Build(canvas);
         var popUp = Add<PopUp>("Pop Up");
         popUp.canvasRect = layer;
         popUp.parent = layer;
-        popUp.popup = () =>
-        {
-            var text = UiFactory.Text(layer, "Pop Up Text", "", 110, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200));
-            text.outlineColor = Color.FromHex("#0B1A36");
-            text.outlineWidth = 8;
-            text.raycastTarget = false;
-            return text.gameObject;
-        };
+        popUp.popup = text;
         return popUp;
     }
 }

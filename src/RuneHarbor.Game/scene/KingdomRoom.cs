@@ -3,6 +3,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
@@ -28,8 +29,11 @@ public sealed class KingdomRoom : Room
     public Camera MainCamera { get; private set; } = null!;
     public RollButton RollButton { get; private set; } = null!;
 
-    /// <summary>The roll table in the world: table, deck, cards, special card, chest.</summary>
-    public RollTable RollTable { get; private set; } = null!;
+    /// <summary>The roll table in the world: table, deck, cards, special card, chest, and their effects.</summary>
+    public RollTableView RollTable { get; private set; } = null!;
+
+    /// <summary>The objects of the roll table's reward scenes.</summary>
+    public RollTableScenesView RollTableScenesView { get; private set; } = null!;
 
     /// <summary>The world's root: the roll table, the camera and the light stand under it.</summary>
     public GameObject World { get; private set; } = null!;
@@ -39,7 +43,8 @@ public sealed class KingdomRoom : Room
     public override void Build(GameScene scene)
     {
         var mainScreen = scene.Room<ScreensRoom>().MainScreen;
-        var icons = scene.Room<InterfaceRoom>().GameIcons;
+        var ui = scene.Room<InterfaceRoom>();
+        var icons = ui.GameIcons;
         Level = scene.Add<LevelController>("Level Controller");
         Map = scene.Add<MapController>("Map Controller");
         Minigames = scene.Add<MinigamesController>("Minigames Controller");
@@ -55,8 +60,9 @@ public sealed class KingdomRoom : Room
         sun.AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(52, -30, 0);
 
-        RollTable = RollTableBuilder.Build(SlotMachine, World.transform, mainScreen, SharedCardFaces.Value, icons);
-        RollTableScenesBuilder.Build(RollTableScenes, RollTable.root.transform, mainScreen, icons);
+        RollTable = RollTableViewBuilder.Build(World.transform, mainScreen, SharedCardFaces.Value, icons);
+        RollTableScenesView = RollTableScenesViewBuilder.Build(RollTable.root.transform, mainScreen, icons);
+        RollButton = AddRollButton(RollButtonViewBuilder.Build(ui.MainScreen.bottomUIGroup, RollTable.root.transform));
 
         // Until the island camera's views exist, the camera stands in the roll view.
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
@@ -72,7 +78,11 @@ public sealed class KingdomRoom : Room
         var database = scene.Room<StartupRoom>().Database;
         var hud = scene.Room<InterfaceRoom>().MainGameplay;
         var tutorials = scene.Room<TutorialsRoom>().Tutorials;
-        RollButton = RollButtonBuilder.Build(hud.bottomUIGroup!, RollTable.root.transform, SlotMachine, hud, tutorials);
+        ShowOn(SlotMachine, RollTable);
+        ShowOn(RollTableScenes, RollTableScenesView);
+        RollButton.slotMachineController = SlotMachine;
+        RollButton.mainGameplayUIController = hud;
+        RollButton.tutorialsAssistant = tutorials;
 
         SlotMachine.databaseController = database;
         SlotMachine.mainGameplayUIController = hud;
@@ -92,8 +102,75 @@ public sealed class KingdomRoom : Room
 
         Minigames.slotMachineController = SlotMachine;
         Minigames.mainGameplayUIController = hud;
-        Minigames.cards = [.. RollTable.cards];
+        Minigames.cards = [.. RollTable.rollCards];
         Level.slotMachineController = SlotMachine;
         Level.databaseController = database;
+    }
+
+    /// <summary>The roll button's behaviour on its picture; its controllers are wired with the rest of the room.</summary>
+    public static RollButton AddRollButton(RollButtonView view) => view.rollButton.gameObject.AddComponent(new RollButton
+    {
+        canvasGroup = view.canvasGroup,
+        rollButton = view.rollButton,
+        progressBar = view.progressBar,
+        rollImages = [view.rollButton],
+        idleRollButtonSprite = view.idleRollButtonSprite,
+        pressedRollButtonSprite = view.idleRollButtonSprite,
+        autoRollButtonSprite = view.autoRollButtonSprite,
+        autoRollFX = view.autoRollFX,
+        rollClickFx = view.rollClickFx,
+    });
+
+    /// <summary>The slot machine deals on the roll table's cards and plays its effects.</summary>
+    public static void ShowOn(SlotMachineController slot, RollTableView view)
+    {
+        slot.rollCards = view.rollCards;
+        slot.goldPopup = view.goldPopup;
+        slot.energyPopup = view.energyPopup;
+        slot.goldBaseFX = view.goldBaseFX;
+        slot.goldMidFX = view.goldMidFX;
+        slot.goldSuperFX = view.goldSuperFX;
+        slot.jackpotCoinFX = view.jackpotCoinFX;
+        slot.jackpotChestAnimation = view.jackpotChestAnimation;
+        slot.jackpotChestFX = view.jackpotChestFX;
+        slot.specialCard = view.specialCard;
+        slot.specialCardFace = view.specialCardFace;
+        slot.specialCardAnimator = view.specialCardAnimator;
+        slot.specialCardStartFX = view.specialCardStartFX;
+        slot.specialCardGlowFX = view.specialCardGlowFX;
+        slot.specialCardCoinFX = view.specialCardCoinFX;
+        slot.specialCardEnergyFX = view.specialCardEnergyFX;
+        slot.cardShuffleVFX = view.cardShuffleVFX;
+        slot.cardGlowMultiplierVFX = view.cardGlowMultiplierVFX;
+        slot.mmJackpotFX = view.mmJackpotFX;
+        slot.mmfPlayer = view.mmfPlayer;
+        slot.mmCoinFX = view.mmCoinFX;
+    }
+
+    /// <summary>The reward scenes play on the roll table's scene objects.</summary>
+    public static void ShowOn(MainGameplay3DAnimationsUI scenes, RollTableScenesView view)
+    {
+        scenes.buildersLabel = view.buildersLabel;
+        scenes.firework = view.firework;
+        scenes.gettingShieldAnimation = view.gettingShieldAnimation;
+        scenes.catObject = view.catObject;
+        scenes.shieldObject = view.shieldObject;
+        scenes.shieldModel = view.shieldModel;
+        scenes.energyModel = view.energyModel;
+        scenes.shieldEffects = view.shieldEffects;
+        scenes.shieldBlastEffects = view.shieldBlastEffects;
+        scenes.shieldCellsPos = view.shieldCellsPos;
+        scenes.energyBarPos = view.energyBarPos;
+        scenes.shieldsGettingCountText = view.shieldsGettingCountText;
+        scenes.blockingPanel = view.blockingPanel;
+        scenes.ticketsPopup = view.ticketsPopup;
+        scenes.ticketsPopupText = view.ticketsPopupText;
+        scenes.ticketsStarPopupText = view.ticketsStarPopupText;
+        scenes.ticketsUnderPanelText = view.ticketsUnderPanelText;
+        scenes.ticketsBlast = view.ticketsBlast;
+        scenes.energyBlastEffect = view.energyBlastEffect;
+        scenes.energyEffect = view.energyEffect;
+        scenes.energyFinishEffect = view.energyFinishEffect;
+        scenes.jackpotGlowPanel = view.jackpotGlowPanel;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
@@ -12,46 +13,21 @@ namespace RuneHarbor.Game.Composition;
 /// </summary>
 public sealed class ScreensRoom : Room
 {
-    private RectTransform Canvas = null!;
-
     public UIController Screens { get; private set; } = null!;
     public PlatformDialogs Dialogs { get; private set; } = null!;
 
-    /// <summary>The start-up splash (its sign-in buttons and loading bar are children of it).</summary>
-    public GameObject SplashScreen { get; private set; } = null!;
+    /// <summary>The whole-screen layers, as the view builder laid them out.</summary>
+    public ScreensView View { get; private set; } = null!;
 
     /// <summary>The root of the main screen; the interface room fills it.</summary>
-    public RectTransform MainScreen { get; private set; } = null!;
-
-    private static readonly Color Night = Color.FromHex("#1B2F5E");
-    private static readonly Color Sea = Color.FromHex("#2F7FC1");
-    private static readonly Color Foam = Color.FromHex("#BFE8FF");
-    private static readonly Color Sand = Color.FromHex("#F4D58D");
-    private static readonly Color Grass = Color.FromHex("#5DBB63");
-    private static readonly Color Sun = Color.FromHex("#FFC94A");
-    private static readonly Color Panel = Color.FromHex("#24407A");
-    private static readonly Color Accent = Color.FromHex("#FFB627");
-    private static readonly Color Social = Color.FromHex("#3B5BDB");
-    private static readonly Color Danger = Color.FromHex("#E8505B");
+    public RectTransform MainScreen => View.mainGameplayUI;
 
     private static string T(string key) => Localization.GetString("Startup", key);
 
     public override void Build(GameScene scene)
     {
-        Canvas = scene.Canvas;
-        // Screens are siblings in this order, so later ones draw on top: the main screen, the mini-game screens,
-        // the loading screen, the splash, the transition, the rate-us window, the overlays.
-        MainScreen = UiFactory.Stretched(Canvas, "Main Gameplay UI");
-        MainScreen.gameObject.SetActive(false);
-        foreach (var name in new[] { "Attacking UI", "Stealing UI", "Race UI", "Pinata UI", "Catcher UI" })
-            UiFactory.Stretched(Canvas, name).gameObject.SetActive(false);
-        BuildLoadingScreen();
-        BuildSplash();
-        BuildTransition();
-        BuildRateUs();
-        BuildConnectionIssue();
-        BuildErrorScreen();
-        Dialogs = PlatformDialogs.Build(Canvas, T);
+        View = ScreensViewBuilder.Build(scene.Canvas);
+        Dialogs = PlatformDialogs.Build(scene.Canvas, T);
         Screens = scene.Add<UIController>("UI Controller");
     }
 
@@ -69,165 +45,36 @@ public sealed class ScreensRoom : Room
         screens.playSound = SoundLibrary.PlaySound;
         screens.stopMusic = MusicController.StopMusic;
         screens.checkMusicSetting = MusicController.CheckMusicSetting;
-        screens.canvas = Canvas.GetComponent<Canvas>();
-        screens.eventSystem = Canvas.gameObject.scene.FindObjectOfType<EventSystem>(includeInactive: true);
-        screens.mainGameplayUI = MainScreen.gameObject;
-        screens.splashScreen = SplashScreen;
-        screens.attackingUI = Find("Attacking UI");
-        screens.stealingUI = Find("Stealing UI");
-        screens.raceUI = Find("Race UI");
-        screens.pinataUI = Find("Pinata UI");
-        screens.catcherUI = Find("Catcher UI");
-        screens.loadingUI = Find("Loading UI");
-        screens.RateUsUI = Find("Rate Us UI");
-        screens.connectionIssueScreen = Find("Connection Issue Screen");
-        screens.errorScreen = Find("Error Screen");
-        screens.errorText = Find("Error Screen/Panel/Description").GetComponent<Text>();
-        screens.errorRetryButton = Find("Error Screen/Panel/Error Button").GetComponent<Button>();
-        screens.errorRetryLabel = Find("Error Screen/Panel/Error Button/Label").GetComponent<Text>();
-        screens.errorRetryButton!.onClick.AddPersistentListener(screens.ErrorScreenButton);
-        screens.loginViaFacebookButton = Find("Splash Screen/Login Via Facebook Button").GetComponent<Button>();
-        screens.loginAsGuestButton = Find("Splash Screen/Login As Guest Button").GetComponent<Button>();
-        screens.loginViaFacebookButton!.onClick.AddPersistentListener(screens.LoginViaFacebookButton);
-        screens.loginAsGuestButton!.onClick.AddPersistentListener(screens.LoginAsGuestButton);
-        screens.loadingBar = Find("Splash Screen/Loading Bar").GetComponent<CanvasGroup>();
-        screens.loadingBarText = Find("Splash Screen/Loading Bar/Caption").GetComponent<Text>();
-        screens.loadingProgress = Find("Splash Screen/Loading Bar/Progress").GetComponent<Slider>();
-        screens.transitionAnimation = Find("Location Transition").GetComponent<LocationTransition>();
-        screens.transitionAnimation!.mainGameplayUIController = ui.MainGameplay;
-        Find("Rate Us UI/Panel/Rate Button").GetComponent<Button>()!.onClick.AddPersistentListener(screens.RateUsButton);
-        var rateUs = Find("Rate Us UI");
-        Find("Rate Us UI/Panel/Later Button").GetComponent<Button>()!.onClick.AddPersistentListener(() => rateUs.SetActive(false));
-    }
-
-    /// <summary>An interface object by its path below the canvas ("Error Screen/Panel/Description").</summary>
-    public GameObject Find(string path) =>
-        Canvas.Find(path)?.gameObject ?? throw new InvalidOperationException($"The interface has no \"{path}\".");
-
-    private void BuildSplash()
-    {
-        var splash = UiFactory.Stretched(Canvas, "Splash Screen");
-        SplashScreen = splash.gameObject;
-        splash.gameObject.AddComponent<Image>().color = Night;
-        // A harbour at dusk: the sea below the horizon, the sun on it, and a small island with its beach.
-        UiFactory.Image(splash, "Sun", new Vector2(0.5f, 0), new Vector2(250, 760), new Vector2(260, 260), Sun, cornerRadius: 130).raycastTarget = false;
-        var sea = UiFactory.Image(splash, "Sea", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1080, 860), Sea);
-        sea.raycastTarget = false;
-        UiFactory.Image(splash, "Horizon", new Vector2(0.5f, 0), new Vector2(0, 850), new Vector2(1080, 14), Foam).raycastTarget = false;
-        UiFactory.Image(splash, "Beach", new Vector2(0.5f, 0), new Vector2(-120, 640), new Vector2(620, 150), Sand, cornerRadius: 75).raycastTarget = false;
-        UiFactory.Image(splash, "Island", new Vector2(0.5f, 0), new Vector2(-120, 700), new Vector2(460, 190), Grass, cornerRadius: 95).raycastTarget = false;
-        UiFactory.Image(splash, "Lighthouse", new Vector2(0.5f, 0), new Vector2(-30, 800), new Vector2(60, 220), Color.FromHex("#F5F1E6"), cornerRadius: 18).raycastTarget = false;
-        UiFactory.Image(splash, "Lamp", new Vector2(0.5f, 0), new Vector2(-30, 930), new Vector2(80, 60), Accent, cornerRadius: 24).raycastTarget = false;
-
-        var title = UiFactory.Text(splash, "Title", T("title"), 150, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(1000, 220));
-        title.outlineColor = new Color(0, 0, 0, 0.4f);
-        title.outlineWidth = 6;
-        title.color = Color.FromHex("#FFF4D6");
-        var subtitle = UiFactory.Text(splash, "Subtitle", T("subtitle"), 52, new Vector2(0.5f, 1), new Vector2(0, -600), new Vector2(960, 90));
-        subtitle.color = Foam;
-
-        var social = UiFactory.Button(splash, "Login Via Facebook Button", T("sign_in_social"), new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(760, 150), Social, fontSize: 54);
-        social.gameObject.SetActive(false);
-        var guest = UiFactory.Button(splash, "Login As Guest Button", T("sign_in_guest"), new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 150), Accent, fontSize: 54);
-        guest.gameObject.SetActive(false);
-
-        var bar = UiFactory.Element(splash, "Loading Bar", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(860, 160));
-        bar.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        UiFactory.Text(bar, "Caption", T("signing_in"), 46, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(860, 70)).color = Foam;
-        var track = UiFactory.Image(bar, "Progress", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(820, 56), Color.FromHex("#0E1D3D"), cornerRadius: 28);
-        track.outlineColor = Foam.WithAlpha(0.7f);
-        track.outlineWidth = 4;
-        var fill = UiFactory.Image(track.transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 40), Accent, cornerRadius: 20);
-        fill.rectTransform.anchorMin = new Vector2(0, 0);
-        fill.rectTransform.anchorMax = new Vector2(0, 1);
-        fill.rectTransform.pivot = new Vector2(0, 0.5f);
-        fill.rectTransform.sizeDelta = new Vector2(0, -16);
-        fill.rectTransform.anchoredPosition = new Vector2(8, 0);
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.interactable = false;
-        bar.gameObject.SetActive(false);
-    }
-
-    private void BuildLoadingScreen()
-    {
-        var loading = UiFactory.Stretched(Canvas, "Loading UI");
-        loading.gameObject.AddComponent<Image>().color = Night;
-        UiFactory.Text(loading, "Caption", Localization.GetString("General", "loading"), 72, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 140)).color = Foam;
-        loading.gameObject.SetActive(false);
-    }
-
-    private void BuildTransition()
-    {
-        var transition = UiFactory.Stretched(Canvas, "Location Transition");
-        var component = transition.gameObject.AddComponent<LocationTransition>();
-        var clouds = UiFactory.Stretched(transition, "Clouds");
-        var white = Color.FromHex("#F4F8FF");
-        // Overlapping puffs cover the screen; they fade out together at the end.
-        (float x, float y, float size)[] puffs =
-        [
-            (-380, 700, 720), (260, 820, 800), (-120, 260, 900), (380, 120, 760), (-420, -300, 820), (200, -420, 900),
-            (-200, -880, 760), (420, -860, 700), (0, 0, 1100),
-        ];
-        component._renderers.Add(clouds.gameObject.AddComponent<Image>());
-        component._renderers[0].color = white.WithAlpha(1);
-        for (int i = 0; i < puffs.Length; i++)
-        {
-            var (x, y, size) = puffs[i];
-            component._renderers.Add(UiFactory.Image(clouds, "Puff " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size * 0.7f), white, cornerRadius: size * 0.35f));
-        }
-        clouds.gameObject.SetActive(false);
-        component._cloudsParticleSystem = clouds.gameObject;
-        var caption = UiFactory.Text(transition, "Loading Text", Localization.GetString("General", "loading"), 80, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160));
-        caption.color = Panel;
-        caption.gameObject.SetActive(false);
-        component._loadingText = caption;
-    }
-
-    private void BuildRateUs()
-    {
-        var rateUs = Overlay("Rate Us UI");
-        var panel = DialogPanel(rateUs, new Vector2(900, 620));
-        UiFactory.Text(panel, "Title", "★★★★★", 110, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(800, 160)).color = Accent;
-        UiFactory.Button(panel, "Rate Button", T("rate_us"), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(600, 140), Accent);
-        UiFactory.Button(panel, "Later Button", T("later"), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, 120), Panel, fontSize: 48);
-        rateUs.gameObject.SetActive(false);
-    }
-
-    private void BuildConnectionIssue()
-    {
-        var overlay = Overlay("Connection Issue Screen");
-        var panel = DialogPanel(overlay, new Vector2(900, 560));
-        UiFactory.Text(panel, "Title", T("connection_issue_title"), 76, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(820, 110)).color = Accent;
-        UiFactory.Text(panel, "Description", T("connection_issue_text"), 46, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 300));
-        overlay.gameObject.SetActive(false);
-    }
-
-    private void BuildErrorScreen()
-    {
-        var overlay = Overlay("Error Screen");
-        var panel = DialogPanel(overlay, new Vector2(920, 720));
-        UiFactory.Text(panel, "Title", T("error_title"), 76, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(840, 110)).color = Danger;
-        UiFactory.Text(panel, "Description", T("error_text"), 48, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(820, 320));
-        UiFactory.Button(panel, "Error Button", T("restart"), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(560, 140), Accent);
-        overlay.gameObject.SetActive(false);
+        var view = View;
+        screens.canvas = scene.Canvas.GetComponent<Canvas>();
+        screens.eventSystem = scene.Canvas.gameObject.scene.FindObjectOfType<EventSystem>(includeInactive: true);
+        screens.mainGameplayUI = view.mainGameplayUI.gameObject;
+        screens.splashScreen = view.splashScreen;
+        screens.attackingUI = view.attackingUI;
+        screens.stealingUI = view.stealingUI;
+        screens.raceUI = view.raceUI;
+        screens.pinataUI = view.pinataUI;
+        screens.catcherUI = view.catcherUI;
+        screens.loadingUI = view.loadingUI;
+        screens.RateUsUI = view.rateUsUI;
+        screens.connectionIssueScreen = view.connectionIssueScreen;
+        screens.errorScreen = view.errorScreen;
+        screens.errorText = view.errorText;
+        screens.errorRetryButton = view.errorRetryButton;
+        screens.errorRetryLabel = view.errorRetryLabel;
+        screens.errorRetryButton.onClick.AddPersistentListener(screens.ErrorScreenButton);
+        screens.loginViaFacebookButton = view.loginViaFacebookButton;
+        screens.loginAsGuestButton = view.loginAsGuestButton;
+        screens.loginViaFacebookButton.onClick.AddPersistentListener(screens.LoginViaFacebookButton);
+        screens.loginAsGuestButton.onClick.AddPersistentListener(screens.LoginAsGuestButton);
+        screens.loadingBar = view.loadingBar;
+        screens.loadingBarText = view.loadingBarText;
+        screens.loadingProgress = view.loadingProgress;
+        screens.transitionAnimation = view.transitionAnimation;
+        screens.transitionAnimation.mainGameplayUIController = ui.MainGameplay;
+        view.rateUsButton.onClick.AddPersistentListener(screens.RateUsButton);
+        view.rateUsLaterButton.onClick.AddPersistentListener(() => view.rateUsUI.SetActive(false));
     }
 
     public override void ResetStatics() => UIController.ResetStatics();
-
-    /// <summary>A full-screen layer that dims what is below and catches every tap.</summary>
-    private RectTransform Overlay(string name)
-    {
-        var overlay = UiFactory.Stretched(Canvas, name);
-        overlay.gameObject.AddComponent<Image>().color = new Color(0.03f, 0.06f, 0.14f, 0.72f);
-        return overlay;
-    }
-
-    private static RectTransform DialogPanel(RectTransform parent, Vector2 size)
-    {
-        var panel = UiFactory.Image(parent, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Panel, cornerRadius: 48);
-        panel.outlineColor = Foam.WithAlpha(0.8f);
-        panel.outlineWidth = 6;
-        return panel.rectTransform;
-    }
 }

@@ -1,7 +1,9 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Views;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
@@ -26,7 +28,7 @@ public sealed class HudFixture : IDisposable
         hud = go.AddComponent<MainGameplayUIController>();
         profile = go.AddComponent<MinigamesPlayerProfile>();
         hud.minigamesPlayerProfile = profile;
-        hud.BuildDisplay(UiFactory.Canvas("Interface"), SmallIcons.Value);
+        InterfaceRoom.ShowOn(hud, MainScreenViewBuilder.Build(UiFactory.Canvas("Interface"), SmallIcons.Value));
         // The shop's own copies of the values, as the shop panel holds them.
         hud.energyValueTextInShopMenu = new GameObject("Shop Energy").AddComponent<Text>();
         hud.goldValueTextInShopMenu = new GameObject("Shop Gold").AddComponent<Text>();

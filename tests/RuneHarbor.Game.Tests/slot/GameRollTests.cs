@@ -20,7 +20,7 @@ public class GameRollTests
         PressSpace(game);
         game.RunUntil(() => game.Scene.Room<KingdomRoom>().Minigames.started.Count == 1, 5, "The attack");
         Assert.Equal("Attack", game.Scene.Room<KingdomRoom>().Minigames.started[0]);
-        Assert.All(game.Scene.Room<KingdomRoom>().RollTable.cards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
+        Assert.All(game.Scene.Room<KingdomRoom>().RollTable.rollCards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
         Assert.Equal("49", world.Read($"users/{uid}/energy"));
         game.RunUntil(() => slot.SlotMachineStatus == RollStatus.Idle, 5, "The return from the attack");
 

@@ -50,7 +50,7 @@ public class TutorialDealTests
         rig.Host.RunFor(0.5);
 
         var face = "card-face-" + forced.ToString().ToLowerInvariant();
-        Assert.All(rig.Table.cards, c => Assert.Equal(face, c.CardMesh.material));
+        Assert.All(rig.Table.rollCards, c => Assert.Equal(face, c.CardMesh.material));
         // The forced triple starts no cooldown.
         Assert.All(rig.Slot.CardDrawer!.GetCurrentCooldowns().Values, c => Assert.True(c < 3));
     }
@@ -67,7 +67,7 @@ public class TutorialDealTests
             rig.Slot.rollCount = rollCount;
             rig.Do(rig.Slot.Roll);
             rig.Host.RunFor(0.5);
-            if (rig.Table.cards.All(c => c.CardMesh.material is "card-face-attack" or "card-face-steal")) forced++;
+            if (rig.Table.rollCards.All(c => c.CardMesh.material is "card-face-attack" or "card-face-steal")) forced++;
         }
         Assert.True(forced <= 2, $"{forced} of 20 rolls dealt a tutorial triple.");
     }

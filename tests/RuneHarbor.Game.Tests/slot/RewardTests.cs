@@ -116,7 +116,7 @@ public class RewardTests
 
         Assert.Contains(sound, rig.Sounds);
         Assert.Contains("get_gold", rig.Sounds);
-        Assert.Equal(goldCards, rig.Table.cards.Count(c => c.isGivingGold));
+        Assert.Equal(goldCards, rig.Table.rollCards.Count(c => c.isGivingGold));
     }
 
     [Fact]

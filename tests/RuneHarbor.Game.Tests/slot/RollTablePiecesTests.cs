@@ -44,7 +44,7 @@ public class CardTests
     public void An_inactive_card_is_not_dealt_and_makes_no_sound()
     {
         using var rig = new SlotRig();
-        var card = rig.Table.cards[1];
+        var card = rig.Table.rollCards[1];
         rig.Do(() => card.gameObject.SetActive(false));
         rig.Do(() => card.ShowFlyAnimation(default, false, false));
         rig.Host.RunFor(2);
@@ -56,7 +56,7 @@ public class CardTests
     public void Every_ordinary_deal_picks_its_animations_in_range_and_hides_slowly_only_at_multiplier_five()
     {
         using var rig = new SlotRig();
-        var card = rig.Table.cards[0];
+        var card = rig.Table.rollCards[0];
         var flies = new HashSet<int>();
         for (int deal = 0; deal < 40; deal++)
         {
@@ -79,8 +79,8 @@ public class CardTests
         using var rig = new SlotRig();
         rig.Deal(RollSets.Cards(RollSets.Standard(), CardType.Gold, CardType.Energy, CardType.Gold), 1);
         rig.Host.RunFor(0.75);
-        Assert.True(rig.Table.cards[0].coinFX.particleCount > 0);
-        Assert.Equal(0, rig.Table.cards[1].coinFX.particleCount);
+        Assert.True(rig.Table.rollCards[0].coinFX.particleCount > 0);
+        Assert.Equal(0, rig.Table.rollCards[1].coinFX.particleCount);
     }
 }
 

@@ -3,7 +3,9 @@ using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Views;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
@@ -90,16 +92,22 @@ internal sealed class SlotRig : IDisposable
             Hud.slotMachineController = Slot;
 
             Screen = UiFactory.Canvas("Screen");
-            Table = RollTableBuilder.Build(Slot, machine.transform, Screen, Faces.Value, IconSet.Value);
-            Button = RollButtonBuilder.Build(Screen, Table.root.transform, Slot, Hud, Tutorials);
+            Screen.gameObject.SetActive(false);
+            Table = RollTableViewBuilder.Build(machine.transform, Screen, Faces.Value, IconSet.Value);
+            KingdomRoom.ShowOn(Slot, Table);
+            Button = KingdomRoom.AddRollButton(RollButtonViewBuilder.Build(Screen, Table.root.transform));
+            Button.slotMachineController = Slot;
+            Button.mainGameplayUIController = Hud;
+            Button.tutorialsAssistant = Tutorials;
             Slot.rollButton = Button;
             Animations.slotMachineController = Slot;
             Animations.mainGameplayUIController = Hud;
-            RollTableScenesBuilder.Build(Animations, Table.root.transform, Screen, IconSet.Value);
+            KingdomRoom.ShowOn(Animations, RollTableScenesViewBuilder.Build(Table.root.transform, Screen, IconSet.Value));
             Minigames.slotMachineController = Slot;
             Minigames.mainGameplayUIController = Hud;
-            Minigames.cards = [.. Table.cards];
+            Minigames.cards = [.. Table.rollCards];
             machine.SetActive(true);
+            Screen.gameObject.SetActive(true);
             Slot.SetRollResults(new RollResultsSetSO { rollMultiplierMax = 10, rollResults = rollSet ?? RollSets.Standard() });
             Slot.InitializeProbabilities();
         }
@@ -126,7 +134,7 @@ internal sealed class SlotRig : IDisposable
     public CameraMovement Camera { get; }
     public MainGameplay3DAnimationsUI Animations { get; }
     public RectTransform Screen { get; }
-    public RollTable Table { get; }
+    public RollTableView Table { get; }
     public RollButton Button { get; }
 
     /// <summary>Seconds of game time since the host started.</summary>

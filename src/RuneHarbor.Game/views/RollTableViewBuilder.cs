@@ -1,32 +1,17 @@
 using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Kingdom;
 
-namespace RuneHarbor.Game.Content;
-
-/// <summary>What <see cref="RollTableBuilder.Build"/> made: the table's root and the places a camera and the screen need.</summary>
-public sealed class RollTable
-{
-    public required GameObject root;
-    public required Card[] cards;
-    public required AnimationParameters deckAnimator;
-    public required GameObject specialCard;
-    public required GameObject jackpotChest;
-    public required GoldPopup goldPopup;
-    public required GoldPopup energyPopup;
-
-    /// <summary>Where the roll view's camera stands, and what it looks at.</summary>
-    public required Transform viewPoint;
-    public required Transform lookAt;
-}
+namespace RuneHarbor.Game.Views;
 
 /// <summary>
 /// Builds the roll table in the world — table, deck, three cards with their faces, the big special card, the jackpot
-/// chest, coin showers and glows — and the two floating numbers on the screen, and sets them on the slot machine as
-/// an editor would. The table stands at its parent's origin; the roll view looks at it from the front.
+/// chest, coin showers and glows, the effects the slot machine plays on them — and the two floating numbers on the
+/// screen. The table stands at its parent's origin; the roll view looks at it from the front.
 /// </summary>
-public static class RollTableBuilder
+public static class RollTableViewBuilder
 {
     private static readonly float[] SlotX = [-1.2f, 0f, 1.2f];
     private const float SlotY = 1.62f, SlotZ = -0.5f;
@@ -35,13 +20,14 @@ public static class RollTableBuilder
 
     private static readonly Color GoldSpark = Color.FromHex("#FFD84A");
 
-    public static RollTable Build(SlotMachineController slot, Transform worldParent, RectTransform screen, IReadOnlyDictionary<string, Sprite> faces, IReadOnlyDictionary<string, Sprite> icons)
+    public static RollTableView Build(Transform worldParent, RectTransform screen, IReadOnlyDictionary<string, Sprite> faces, IReadOnlyDictionary<string, Sprite> icons)
     {
         var root = new GameObject("Roll Table", worldParent);
         // Built inactive, so that every component wakes with its references in place.
         root.SetActive(false);
 
-        Add(root.transform, "Table").AddComponent<ModelRenderer>().model = RollTableModels.Table();
+        var table = Add(root.transform, "Table").transform;
+        table.gameObject.AddComponent<ModelRenderer>().model = RollTableModels.Table();
 
         var deck = Add(root.transform, "Deck", DeckAt);
         deck.AddComponent<ModelRenderer>().model = RollTableModels.Deck(DeckCards);
@@ -76,44 +62,44 @@ public static class RollTableBuilder
         var viewPoint = Add(root.transform, "Roll View", new Vector3(0, 4.6f, -6.3f));
         var lookAt = Add(root.transform, "Roll View Target", new Vector3(0, 1.75f, 0f));
 
-        slot.rollCards = cards;
-        slot.goldPopup = goldPopup;
-        slot.energyPopup = energyPopup;
-        slot.goldBaseFX = goldBase;
-        slot.goldMidFX = goldMid;
-        slot.goldSuperFX = goldSuper;
-        slot.jackpotCoinFX = jackpotCoins;
-        slot.jackpotChestAnimation = chest;
-        slot.jackpotChestFX = () => ChestBurst();
-        slot.specialCard = special;
-        slot.specialCardFace = specialFace;
-        slot.specialCardAnimator = specialAnimator;
-        slot.specialCardStartFX = startFx;
-        slot.specialCardGlowFX = glowFx;
-        slot.specialCardCoinFX = coinFx;
-        slot.specialCardEnergyFX = energyFx;
+        var view = new RollTableView
+        {
+            root = root, deckAnimator = deckAnimator, viewPoint = viewPoint.transform, lookAt = lookAt.transform,
+        };
+        view.rollCards = cards;
+        view.goldPopup = goldPopup;
+        view.energyPopup = energyPopup;
+        view.goldBaseFX = goldBase;
+        view.goldMidFX = goldMid;
+        view.goldSuperFX = goldSuper;
+        view.jackpotCoinFX = jackpotCoins;
+        view.jackpotChestAnimation = chest;
+        view.jackpotChestFX = () => ChestBurst();
+        view.specialCard = special;
+        view.specialCardFace = specialFace;
+        view.specialCardAnimator = specialAnimator;
+        view.specialCardStartFX = startFx;
+        view.specialCardGlowFX = glowFx;
+        view.specialCardCoinFX = coinFx;
+        view.specialCardEnergyFX = energyFx;
 
-        slot.cardShuffleVFX = Feedbacks(root.transform, "Card Shuffle Feedbacks", new Feedback("deck sparkle", (_, _) => shuffle.Sparkle()));
-        slot.cardGlowMultiplierVFX = Feedbacks(root.transform, "Card Glow Feedbacks",
+        view.cardShuffleVFX = Feedbacks(root.transform, "Card Shuffle Feedbacks", new Feedback("deck sparkle", (_, _) => shuffle.Sparkle()));
+        view.cardGlowMultiplierVFX = Feedbacks(root.transform, "Card Glow Feedbacks",
             [.. cards.Select((c, i) => new Feedback("glow of card " + (i + 1), (_, k) => c.GetComponent<CardGlow>()!.Pulse(k)) { initialDelay = 0.6f + 0.08f * i })]);
-        slot.mmJackpotFX = Feedbacks(root.transform, "Jackpot Feedbacks",
+        view.mmJackpotFX = Feedbacks(root.transform, "Jackpot Feedbacks",
             new Feedback("chest punch", (_, _) => chest.transform.PunchScale(new Vector3(1.25f), 0.5f)),
-            new Feedback("table shake", (_, _) => root.transform.Find("Table")!.ShakeLocalPosition(0.4f, new Vector3(0.05f, 0.03f, 0f), 18)));
+            new Feedback("table shake", (_, _) => table.ShakeLocalPosition(0.4f, new Vector3(0.05f, 0.03f, 0f), 18)));
         var drops = new List<Feedback>();
         for (int i = 0; i < 18; i++) drops.Add(new Feedback("spare " + i));
         drops.Add(new Feedback("coin drop small", (_, _) => Shower(goldBase)));
         drops.Add(new Feedback("coin drop middle", (_, _) => Shower(goldMid)));
         drops.Add(new Feedback("coin drop big", (_, _) => Shower(goldSuper)));
-        slot.mmfPlayer = Feedbacks(root.transform, "Coin Drop Feedbacks", [.. drops]);
-        slot.mmCoinFX = Feedbacks(root.transform, "Coin Bump Feedbacks",
-            [.. new[] { 0.04f, 0.07f, 0.11f }.Select((s, i) => new Feedback("table bump " + i, (_, k) => root.transform.Find("Table")!.PunchScale(new Vector3(1f + s * k, 1f - s * k, 1f + s * k), 0.35f)))]);
+        view.mmfPlayer = Feedbacks(root.transform, "Coin Drop Feedbacks", [.. drops]);
+        view.mmCoinFX = Feedbacks(root.transform, "Coin Bump Feedbacks",
+            [.. new[] { 0.04f, 0.07f, 0.11f }.Select((s, i) => new Feedback("table bump " + i, (_, k) => table.PunchScale(new Vector3(1f + s * k, 1f - s * k, 1f + s * k), 0.35f)))]);
 
         root.SetActive(true);
-        return new RollTable
-        {
-            root = root, cards = cards, deckAnimator = deckAnimator, specialCard = special, jackpotChest = chest,
-            goldPopup = goldPopup, energyPopup = energyPopup, viewPoint = viewPoint.transform, lookAt = lookAt.transform,
-        };
+        return view;
     }
 
     private static GameObject Add(Transform parent, string name, Vector3 position = default)

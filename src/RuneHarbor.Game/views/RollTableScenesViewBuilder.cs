@@ -1,20 +1,21 @@
 using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
-using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Kingdom;
 
-namespace RuneHarbor.Game.Content;
+namespace RuneHarbor.Game.Views;
 
 /// <summary>
 /// Builds the objects of the roll table's reward scenes — fireworks and the builders' banner, the flying shield and
-/// the energy it turns into, the star pop-up, the energy bursts and the jackpot glow — and sets them on
-/// <see cref="MainGameplay3DAnimationsUI"/> as an editor would.
+/// the energy it turns into, the star pop-up, the energy bursts and the jackpot glow — that the reward scenes of
+/// <see cref="Interface.MainGameplay3DAnimationsUI"/> play.
 /// </summary>
-public static class RollTableScenesBuilder
+public static class RollTableScenesViewBuilder
 {
-    public static void Build(MainGameplay3DAnimationsUI scenes, Transform table, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
+    public static RollTableScenesView Build(Transform table, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
     {
+        var view = new RollTableScenesView();
         var glow = CardFaces.DrawGlow();
 
         // The builders' banner: a ribbon with a hammer, shown when a building is finished.
@@ -24,42 +25,42 @@ public static class RollTableScenesBuilder
         banner.outlineWidth = 6;
         UiFactory.Icon(banner.transform, "Hammer", icons[Icons.Hammer], new Vector2(0.5f, 0.5f), Vector2.Zero, 140);
         banner.transform.localScale = Vector3.Zero;
-        scenes.buildersLabel = banner.gameObject;
+        view.buildersLabel = banner.gameObject;
 
         var firework = Add(table, "Firework", new Vector3(0, 3.2f, 0)).AddComponent<ParticleEmitter>();
         Burst(firework, Color.FromHex("#FF7AD9"), 5f, 0);
         firework.rateOverTime = 60;
         firework.loop = true;
         firework.gravity = new Vector3(0, -3f, 0);
-        scenes.firework = firework;
+        view.firework = firework;
 
         // The shield scene: the shield flies from the table to its cell at the top of the roll view.
         var shieldScene = Add(table, "Getting Shield", Vector3.Zero);
-        scenes.gettingShieldAnimation = shieldScene;
-        scenes.catObject = Add(shieldScene.transform, "Cat", new Vector3(1.7f, 1.2f, -0.9f));
-        scenes.catObject.AddComponent<ModelRenderer>().model = Cat();
+        view.gettingShieldAnimation = shieldScene;
+        view.catObject = Add(shieldScene.transform, "Cat", new Vector3(1.7f, 1.2f, -0.9f));
+        view.catObject.AddComponent<ModelRenderer>().model = Cat();
         var shield = Add(shieldScene.transform, "Shield", new Vector3(0, 2.2f, -1.4f));
         shield.transform.localScale = new Vector3(1.2f);
-        scenes.shieldObject = shield;
-        scenes.shieldModel = Billboard(shield.transform, "Shield Model", icons[Icons.Shield], 1.4f);
-        scenes.energyModel = Billboard(shield.transform, "Energy Model", icons[Icons.Energy], 1.4f);
+        view.shieldObject = shield;
+        view.shieldModel = Billboard(shield.transform, "Shield Model", icons[Icons.Shield], 1.4f);
+        view.energyModel = Billboard(shield.transform, "Energy Model", icons[Icons.Energy], 1.4f);
         Billboard(shield.transform, "Shield Glow", glow, 3f).GetComponent<SpriteRenderer>()!.color = Color.FromHex("#9CC8FFAA");
-        scenes.shieldEffects = Effect(shieldScene.transform, "Shield Effects", new Vector3(0, 2.2f, -1.4f), Color.FromHex("#9CC8FF"), 40);
-        scenes.shieldBlastEffects = Effect(shieldScene.transform, "Shield Blast", new Vector3(0, 2.2f, -1.4f), Color.white, 80);
-        scenes.shieldCellsPos = [.. new[] { -0.7f, 0f, 0.7f }.Select((x, i) => Add(table, "Shield Cell " + (i + 1), new Vector3(x + 0.9f, 5.6f, -2.6f)).transform)];
-        scenes.energyBarPos = Add(table, "Energy Bar", new Vector3(-1.3f, 5.6f, -2.6f)).transform;
+        view.shieldEffects = Effect(shieldScene.transform, "Shield Effects", new Vector3(0, 2.2f, -1.4f), Color.FromHex("#9CC8FF"), 40);
+        view.shieldBlastEffects = Effect(shieldScene.transform, "Shield Blast", new Vector3(0, 2.2f, -1.4f), Color.white, 80);
+        view.shieldCellsPos = [.. new[] { -0.7f, 0f, 0.7f }.Select((x, i) => Add(table, "Shield Cell " + (i + 1), new Vector3(x + 0.9f, 5.6f, -2.6f)).transform)];
+        view.energyBarPos = Add(table, "Energy Bar", new Vector3(-1.3f, 5.6f, -2.6f)).transform;
         shieldScene.SetActive(false);
 
         var count = UiFactory.Text(screen, "Shields Count", "+1", 110, new Vector2(0.5f, 0.5f), new Vector2(0, 320), new Vector2(300, 140));
         count.color = Color.FromHex("#CFE3FF");
         count.outlineColor = Color.FromHex("#1B2C5A");
         count.outlineWidth = 6;
-        scenes.shieldsGettingCountText = count;
+        view.shieldsGettingCountText = count;
 
         // The star pop-up over everything; its panel catches taps while it shows.
         var blocking = UiFactory.Image(screen, "Blocking Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#00000060"));
         blocking.gameObject.SetActive(false);
-        scenes.blockingPanel = blocking.gameObject;
+        view.blockingPanel = blocking.gameObject;
         var popup = UiFactory.Image(screen, "Tickets Popup", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(620, 620), Color.clear);
         popup.raycastTarget = false;
         UiFactory.Icon(popup.transform, "Star", icons[Icons.Star], new Vector2(0.5f, 0.5f), new Vector2(0, 60), 420);
@@ -71,23 +72,24 @@ public static class RollTableScenesBuilder
         word.outlineColor = Color.FromHex("#8A4A00");
         word.outlineWidth = 7;
         popup.gameObject.SetActive(false);
-        scenes.ticketsPopup = popup.gameObject;
-        scenes.ticketsPopupText = number;
-        scenes.ticketsStarPopupText = word;
-        scenes.ticketsUnderPanelText = UiFactory.Text(screen, "Tickets Under Panel", "", 48, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(400, 80));
+        view.ticketsPopup = popup.gameObject;
+        view.ticketsPopupText = number;
+        view.ticketsStarPopupText = word;
+        view.ticketsUnderPanelText = UiFactory.Text(screen, "Tickets Under Panel", "", 48, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(400, 80));
         var ticketsBlast = Add(table, "Tickets Blast", new Vector3(0, 3f, -1.6f)).AddComponent<ParticleEmitter>();
         Burst(ticketsBlast, Color.FromHex("#FFE45C"), 5f, 90);
-        scenes.ticketsBlast = ticketsBlast;
+        view.ticketsBlast = ticketsBlast;
 
-        scenes.energyBlastEffect = Effect(table, "Energy Blast", new Vector3(0, 2f, -1.2f), Color.FromHex("#7FE9FF"), 70);
-        scenes.energyEffect = Effect(table, "Energy Trail", new Vector3(-0.6f, 3.4f, -1.8f), Color.FromHex("#3FC8FF"), 50);
-        scenes.energyFinishEffect = Effect(table, "Energy Finish", new Vector3(-1.3f, 5.4f, -2.6f), Color.white, 40);
+        view.energyBlastEffect = Effect(table, "Energy Blast", new Vector3(0, 2f, -1.2f), Color.FromHex("#7FE9FF"), 70);
+        view.energyEffect = Effect(table, "Energy Trail", new Vector3(-0.6f, 3.4f, -1.8f), Color.FromHex("#3FC8FF"), 50);
+        view.energyFinishEffect = Effect(table, "Energy Finish", new Vector3(-1.3f, 5.4f, -2.6f), Color.white, 40);
 
         var jackpotGlow = Billboard(table, "Jackpot Glow", glow, 9f);
         jackpotGlow.transform.localPosition = new Vector3(0, 2f, 0.6f);
         jackpotGlow.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#FFC94AD0");
         jackpotGlow.SetActive(false);
-        scenes.jackpotGlowPanel = jackpotGlow;
+        view.jackpotGlowPanel = jackpotGlow;
+        return view;
     }
 
     private static GameObject Add(Transform parent, string name, Vector3 position)
