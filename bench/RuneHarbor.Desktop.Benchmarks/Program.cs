@@ -6,7 +6,8 @@ namespace RuneHarbor.Desktop.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
-/// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working.
+/// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working; <c>-- quick N island</c>
+/// does the same for the full island.
 /// </summary>
 public static class Program
 {
@@ -15,9 +16,21 @@ public static class Program
         if (args.Length > 0 && args[0] == "quick")
         {
             int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 100;
+            bool island = args.Length > 2 && args[2] == "island";
             var bench = new RendererBenchmark();
-            bench.Setup();
-            foreach (var (name, frame) in new (string, Action)[] { ("drawn", bench.Frame), ("presented", bench.PresentedFrame) })
+            var islandBench = new IslandBenchmark();
+            (string, Action)[] frames_;
+            if (island)
+            {
+                islandBench.Setup();
+                frames_ = [("island drawn", islandBench.Frame), ("island update", islandBench.FrameUpdate)];
+            }
+            else
+            {
+                bench.Setup();
+                frames_ = [("drawn", bench.Frame), ("presented", bench.PresentedFrame)];
+            }
+            foreach (var (name, frame) in frames_)
             {
                 var times = new List<double>();
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -33,7 +46,8 @@ public static class Program
                 double ownPerFrame = (ThreadMilliseconds() - ownStart) / frames;
                 Console.WriteLine($"{name}: processor time {cpuPerFrame:0.00} ms a frame over all threads, {ownPerFrame:0.00} ms on the drawing thread; median {times[times.Count / 2]:0.00} ms, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms over {frames} frames");
             }
-            bench.Cleanup();
+            if (island) islandBench.Cleanup();
+            else bench.Cleanup();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

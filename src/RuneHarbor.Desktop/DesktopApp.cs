@@ -6,6 +6,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Content.Island;
 
 namespace RuneHarbor.Desktop;
 
@@ -17,9 +18,9 @@ internal static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.Scene is not (null or "test"))
+        if (options.Scene is not (null or "test") && !IslandShowcase.TryParse(options.Scene, out _, out _, out _))
         {
-            Console.Error.WriteLine($"There is no scene called \"{options.Scene}\"; the one built in is \"test\".");
+            Console.Error.WriteLine($"There is no scene called \"{options.Scene}\"; the built-in ones are \"test\" and \"island-N\" (N 1 to 7, then -0, -some, -all or -closeup-K).");
             return 2;
         }
         string content = ContentLocator.Root;
@@ -77,9 +78,10 @@ internal static class DesktopApp
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
         var icons = Icons.DrawAll();
-        using var game = options.Scene == "test" ? null : GameServices.ForDesktop(host, content);
-        if (game is null) TestScene.Build(content, icons);
-        else GameScene.Build(game);
+        using var game = options.Scene is null ? GameServices.ForDesktop(host, content) : null;
+        if (game is not null) GameScene.Build(game);
+        else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp)) IslandShowcase.Build(content, island, stars, closeUp);
+        else TestScene.Build(content, icons);
 
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
         host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -42,7 +42,7 @@ public sealed record DesktopOptions
           --fullscreen              fill the screen
           --screenshot FILE         render, save the picture as a PNG and exit
           --frames N                frames to render before the screenshot (default 30)
-          --scene NAME              show a built-in scene instead of the game ("test")
+          --scene NAME              show a built-in scene instead of the game ("test", "island-3", "island-3-some", "island-3-closeup-0")
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
           --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything

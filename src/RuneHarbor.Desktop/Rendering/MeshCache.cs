@@ -11,7 +11,38 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Dictionary<Model, Mesh[]>[] models =
         [.. Enumerable.Range(0, ModelBaker.Levels).Select(_ => new Dictionary<Model, Mesh[]>(ReferenceEqualityComparer.Instance))];
 
+    private readonly Dictionary<StaticBatch, (int version, Mesh[] meshes)> batches = [];
+    private readonly List<StaticBatch> gone = [];
+
     public int Count => models.Sum(m => m.Count);
+
+    /// <summary>The merged meshes of a static batch, made again when the batch has been combined anew.</summary>
+    public Mesh[] Get(StaticBatch batch)
+    {
+        if (batches.TryGetValue(batch, out var entry) && entry.version == batch.version) return entry.meshes;
+        if (entry.meshes is not null) Unload(entry.meshes);
+        var meshes = ModelBaker.BakeBatch(batch.Members).Where(c => c.positions.Count > 0).Select(Upload).ToArray();
+        batches[batch] = (batch.version, meshes);
+        return meshes;
+    }
+
+    /// <summary>Lets go of the merged meshes of batches whose objects were destroyed.</summary>
+    public void ReleaseDestroyedBatches()
+    {
+        foreach (var batch in batches.Keys)
+            if (batch.gameObject.isDestroyed) gone.Add(batch);
+        foreach (var batch in gone)
+        {
+            Unload(batches[batch].meshes);
+            batches.Remove(batch);
+        }
+        gone.Clear();
+    }
+
+    private static void Unload(Mesh[] meshes)
+    {
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+    }
 
     /// <summary>The uploaded meshes of <paramref name="model"/> at a level of detail (see <see cref="ModelBaker.Detail"/>).</summary>
     public Mesh[] Get(Model model, int detail = 0)
@@ -58,5 +89,7 @@ internal sealed unsafe class MeshCache : IDisposable
                 foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
             cache.Clear();
         }
+        foreach (var (_, meshes) in batches.Values) Unload(meshes);
+        batches.Clear();
     }
 }

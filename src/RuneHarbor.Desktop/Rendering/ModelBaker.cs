@@ -88,6 +88,54 @@ internal static class ModelBaker
         return chunks;
     }
 
+    /// <summary>
+    /// The height of the view at the island camera's usual distance: a member of a static batch is baked at the
+    /// detail it would be drawn at there, since one merged mesh cannot change its detail with the camera.
+    /// </summary>
+    private const float BatchViewHeight = 13f;
+
+    /// <summary>
+    /// Bakes every member of a static batch into shared meshes in the batch's space: each member's parts moved by
+    /// its place, tinted by its material and at the detail its size calls for.
+    /// </summary>
+    public static List<Chunk> BakeBatch(IReadOnlyList<StaticBatch.Member> members)
+    {
+        var merged = new List<Chunk> { new() };
+        foreach (var member in members)
+        {
+            var size = Bounds.Transformed(member.model.LocalBounds().center, member.model.LocalBounds().size, member.localMatrix).size;
+            int detail = Detail(Extent(size) / BatchViewHeight);
+            Matrix4x4.Invert(member.localMatrix, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            bool mirrored = member.localMatrix.GetDeterminant() < 0;
+            foreach (var chunk in Bake(member.model, detail))
+            {
+                var into = merged[^1];
+                if (into.positions.Count + chunk.positions.Count > MaxVertices)
+                {
+                    into = new Chunk();
+                    merged.Add(into);
+                }
+                int first = into.positions.Count;
+                for (int i = 0; i < chunk.positions.Count; i++)
+                {
+                    into.positions.Add(Vector3.Transform(chunk.positions[i], member.localMatrix));
+                    var n = Vector3.TransformNormal(chunk.normals[i], normalMatrix);
+                    into.normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+                    into.colors.Add(chunk.colors[i] * member.material.color);
+                    into.glows.Add(chunk.glows[i] + member.material.emission);
+                }
+                for (int i = 0; i < chunk.indices.Count; i += 3)
+                {
+                    into.indices.Add((ushort)(first + chunk.indices[i]));
+                    into.indices.Add((ushort)(first + chunk.indices[mirrored ? i + 2 : i + 1]));
+                    into.indices.Add((ushort)(first + chunk.indices[mirrored ? i + 1 : i + 2]));
+                }
+            }
+        }
+        return merged;
+    }
+
     private static float Extent(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z));
 
     /// <summary>The unit mesh of a part's shape; round shapes are made for the part's proportions, which similar parts share.</summary>

@@ -36,13 +36,14 @@ internal sealed class SceneRenderer : IDisposable
         public readonly List<ParticleEmitter> emitters = [];
         public readonly List<LineRenderer> lines = [];
         public readonly List<InputField> fields = [];
+        public readonly List<StaticBatch> batches = [];
         public Sky? sky;
         public Light? light;
 
         public void Collect(Scene scene)
         {
             cameras.Clear(); canvases.Clear(); modelRenderers.Clear(); spriteRenderers.Clear();
-            emitters.Clear(); lines.Clear(); fields.Clear();
+            emitters.Clear(); lines.Clear(); fields.Clear(); batches.Clear();
             sky = null;
             light = null;
             foreach (var go in scene.AllObjects)
@@ -59,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
                         case ParticleEmitter e: emitters.Add(e); break;
                         case LineRenderer l: lines.Add(l); break;
                         case InputField f: fields.Add(f); break;
+                        case StaticBatch b when b.isActiveAndEnabled: batches.Add(b); break;
                         case Sky k when k.isActiveAndEnabled: sky ??= k; break;
                         case Light l when l.isActiveAndEnabled: light ??= l; break;
                     }
@@ -78,6 +80,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew, for the benchmark and for checks.</summary>
     public (int modelParts, int particles, int uiElements) LastFrame { get; private set; }
+
+    /// <summary>Model meshes the last frame sent to the graphics card.</summary>
+    public int LastDrawCalls { get; private set; }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -141,13 +146,23 @@ internal sealed class SceneRenderer : IDisposable
         world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation,
             new WorldLight(direction, sun, new Vector3(skyLight.r, skyLight.g, skyLight.b), new Vector3(groundLight.r, groundLight.g, groundLight.b)));
 
-        // Near models first: what they hide fails the depth test before it is shaded.
+        // Near models first: what they hide fails the depth test before it is shaded. A model merged into an active
+        // static batch is drawn with it.
         models.Clear();
         foreach (var r in frame.modelRenderers)
-            if (r.isActiveAndEnabled && r.model is not null) models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
+            if (r.isActiveAndEnabled && r.model is not null && r.staticBatch is not { isActiveAndEnabled: true })
+                models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
         models.Sort((a, b) => a.distance.CompareTo(b.distance));
         foreach (var (distance, r) in models)
             world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
+        // The batches hold what never moves, the ground under everything among it: after the models standing on it,
+        // most of its pixels are hidden already.
+        meshes.ReleaseDestroyedBatches();
+        foreach (var batch in frame.batches)
+        {
+            if (batch.IsStale()) batch.Combine();
+            world.DrawBatch(batch);
+        }
 
         world.BeginTransparent();
         // Sprites far from the camera first, so that nearer ones blend over them.
@@ -187,6 +202,7 @@ internal sealed class SceneRenderer : IDisposable
             if (line.isActiveAndEnabled) world.DrawLine(line.WorldPoints(), line.width, line.color, eye);
 
         int parts = world.PartsDrawn;
+        LastDrawCalls = world.DrawCalls;
         world.End();
         return (parts, particles);
     }

@@ -21,10 +21,14 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
 
     public int PartsDrawn { get; private set; }
 
+    /// <summary>Meshes sent to the graphics card this frame: what software OpenGL pays for per call.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Starts the 3D pass. The view mirrors x (see <see cref="CameraMath"/>), so the faces to cull are the front ones as OpenGL counts them.</summary>
     public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Quaternion cameraRotation, in WorldLight light)
     {
         PartsDrawn = 0;
+        DrawCalls = 0;
         cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, cameraRotation);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
@@ -49,8 +53,26 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         shader.Material.Maps[0].Color = tint.ToRaylib();
         shader.SetEmission(new Vector3(glow.r, glow.g, glow.b));
         var transform = Matrix4x4.Transpose(world);
-        foreach (var mesh in meshes.Get(model, detail)) Raylib.DrawMesh(mesh, shader.Material, transform);
+        foreach (var mesh in meshes.Get(model, detail))
+        {
+            Raylib.DrawMesh(mesh, shader.Material, transform);
+            DrawCalls++;
+        }
         PartsDrawn += model.parts.Count;
+    }
+
+    /// <summary>Draws a static batch's merged meshes where its object stands; its members' tints are baked in.</summary>
+    public void DrawBatch(StaticBatch batch)
+    {
+        shader.Material.Maps[0].Color = Raylib_cs.Color.White;
+        shader.SetEmission(Vector3.Zero);
+        var transform = Matrix4x4.Transpose(batch.transform.localToWorldMatrix);
+        foreach (var mesh in meshes.Get(batch))
+        {
+            Raylib.DrawMesh(mesh, shader.Material, transform);
+            DrawCalls++;
+        }
+        foreach (var member in batch.Members) PartsDrawn += member.model.parts.Count;
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed record Model
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase), new Vector3Json(), new ColorJson() },
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase), new Vector3JsonConverter(), new ColorJson() },
     };
 
     /// <summary>Reads a model from its JSON text.</summary>
@@ -56,32 +56,6 @@ public sealed record Model
             max = Vector3.Max(max, b.max);
         }
         return Bounds.MinMax(min, max);
-    }
-
-    private sealed class Vector3Json : JsonConverter<Vector3>
-    {
-        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A vector is written [x, y, z].");
-            var v = new float[3];
-            int n = 0;
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            {
-                if (n == 3 || reader.TokenType != JsonTokenType.Number) throw new JsonException("A vector is written [x, y, z].");
-                v[n++] = reader.GetSingle();
-            }
-            if (n != 3) throw new JsonException("A vector is written [x, y, z].");
-            return new Vector3(v[0], v[1], v[2]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
-        {
-            writer.WriteStartArray();
-            writer.WriteNumberValue(value.X);
-            writer.WriteNumberValue(value.Y);
-            writer.WriteNumberValue(value.Z);
-            writer.WriteEndArray();
-        }
     }
 
     private sealed class ColorJson : JsonConverter<Color>

@@ -7,6 +7,9 @@ public class ModelRenderer : Component
 
     public Material material { get; set; } = Material.Default;
 
+    /// <summary>The static batch that draws this model merged with others, if any (see <see cref="StaticBatch"/>).</summary>
+    public StaticBatch? staticBatch { get; internal set; }
+
     /// <summary>The model's box in the world.</summary>
     public Bounds bounds
     {

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Backend;
 
@@ -36,6 +37,7 @@ public static class RecordJson
         };
         foreach (var converter in LenientScalar.Converters) options.Converters.Add(converter);
         options.Converters.Add(new RecordDateTimeConverter());
+        options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new IndexedListConverterFactory());
         options.Converters.Add(new RecordConverterFactory());
         options.MakeReadOnly();

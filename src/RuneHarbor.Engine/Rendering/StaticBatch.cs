@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace RuneHarbor.Engine;
+
+/// <summary>
+/// Marks the models under its object as ones that never move, so that the renderer draws them merged into a few
+/// meshes instead of one call each: an island's ground and scenery. <see cref="Combine"/> takes the active model
+/// renderers under the object as they stand; it runs by itself at the first frame, and again when a member is
+/// switched off or given another model. A member moved after it was combined is still drawn where it was, and a
+/// model switched on under the object later is drawn on its own. Each member's own material is baked in.
+/// </summary>
+public sealed class StaticBatch : Component
+{
+    /// <summary>One merged model: what it is, where it stands in the batch's space and how it is tinted.</summary>
+    public readonly record struct Member(ModelRenderer renderer, Model model, Matrix4x4 localMatrix, Material material);
+
+    private readonly List<Member> members = [];
+
+    /// <summary>The models merged, in the batch's own space.</summary>
+    public IReadOnlyList<Member> Members => members;
+
+    /// <summary>Raised by each <see cref="Combine"/>: a renderer that keeps merged meshes makes them again when it changes.</summary>
+    public int version { get; private set; }
+
+    protected override void Start()
+    {
+        if (version == 0) Combine();
+    }
+
+    /// <summary>Takes the active model renderers under this object, and their places, as the batch.</summary>
+    public void Combine()
+    {
+        foreach (var m in members)
+            if (m.renderer.staticBatch == this) m.renderer.staticBatch = null;
+        members.Clear();
+        var toBatch = transform.worldToLocalMatrix;
+        foreach (var renderer in gameObject.GetComponentsInChildren<ModelRenderer>())
+        {
+            if (!renderer.isActiveAndEnabled || renderer.model is null) continue;
+            renderer.staticBatch = this;
+            members.Add(new Member(renderer, renderer.model, renderer.transform.localToWorldMatrix * toBatch, renderer.material));
+        }
+        version++;
+    }
+
+    /// <summary>Whether a member was switched off, lost its model or changed it since the batch was combined.</summary>
+    public bool IsStale()
+    {
+        foreach (var m in members)
+            if (!m.renderer.isActiveAndEnabled || !ReferenceEquals(m.renderer.model, m.model) || m.renderer.staticBatch != this) return true;
+        return false;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Kingdom;
+
+namespace RuneHarbor.Game.Content.Island;
+
+/// <summary>
+/// Builds a location's scene from its template: the root tagged "Level" with its <see cref="LevelInfoHolder"/> and
+/// townsfolk director, the ground and the scenery (which never move, so the renderer merges them), and one
+/// building marker per plot with its switched-off close-up camera. Buildings themselves are not part of the
+/// scene: the level's building slots stand on the markers.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string LevelTag = "Level";
+
+    /// <summary>The location's number in an address such as "Level 3"; 0 when it has none.</summary>
+    public static int NumberOf(string address) =>
+        address.StartsWith("Level ", StringComparison.Ordinal) && int.TryParse(address.AsSpan(6), out int n) ? n : 0;
+
+    /// <summary>Builds location <paramref name="levelIndex"/>'s scene under <paramref name="parent"/> (the scene's root when none).</summary>
+    public static GameObject Build(LevelTemplate template, int levelIndex, Transform? parent = null)
+    {
+        var theme = IslandTheme.Named(template.theme);
+        var root = parent is null ? new GameObject("Level " + levelIndex) : new GameObject("Level " + levelIndex, parent);
+        root.tag = LevelTag;
+        var holder = root.AddComponent<LevelInfoHolder>();
+        holder.levelIndex = levelIndex;
+        holder.DiavolRollController = root.AddComponent<DiavolRollController>();
+
+        // The ground and the scenery never move: the renderer draws them merged.
+        var still = new GameObject("Scenery", root.transform);
+        still.AddComponent<StaticBatch>();
+        var ground = new GameObject("Ground", still.transform);
+        ground.AddComponent<ModelRenderer>().model = SceneryModels.Named(SceneryModels.GroundOf(theme));
+
+        var scenery = new GameObject("Props", still.transform);
+        for (int i = 0; i < template.scenery.Count; i++)
+        {
+            var prop = template.scenery[i];
+            var item = new GameObject($"{prop.kind} {i + 1}", scenery.transform);
+            item.transform.localPosition = prop.position;
+            item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.rotation * MathF.PI / 180);
+            item.transform.localScale = new Vector3(prop.scale);
+            item.AddComponent<ModelRenderer>().model = SceneryModels.Named(SceneryModels.NameOf(theme, prop.kind, prop.variant));
+        }
+
+        var markers = new GameObject("Building Markers", root.transform);
+        for (int i = 0; i < template.buildings.Count; i++)
+            holder.LevelBuildingsInfo.Add(Marker(template.buildings[i], i, markers.transform));
+
+        foreach (var path in template.paths) holder.CharactersPoints.Add(new CharactersWayPoints { WayPoints = [.. path] });
+        return root;
+    }
+
+    private static LevelBuildingInfo Marker(LevelTemplate.Plot plot, int id, Transform parent)
+    {
+        var marker = new GameObject($"Building {id}", parent);
+        marker.transform.localPosition = plot.position;
+        marker.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, plot.rotation * MathF.PI / 180);
+        marker.transform.localScale = new Vector3(plot.scale);
+        var info = marker.AddComponent<LevelBuildingInfo>();
+        info.AttackSoundKey = plot.attackSoundKey;
+        info.HammerParticlePosition = plot.hammer;
+
+        var target = new GameObject("Close-up Target", marker.transform);
+        target.transform.localPosition = plot.cameraLookAt;
+        var camera = new GameObject("Building Camera", marker.transform);
+        camera.transform.localPosition = plot.camera;
+        var view = camera.AddComponent<VirtualCamera>();
+        view.lookAt = target.transform;
+        view.priority = 30;
+        view.fieldOfView = 50;
+        camera.SetActive(false);
+        info.BuildingCamera = camera;
+        return info;
+    }
+}

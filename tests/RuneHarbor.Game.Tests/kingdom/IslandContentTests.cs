@@ -1,0 +1,148 @@
+using System.Text.Json;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Content.Island;
+using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Tests.Harness;
+
+namespace RuneHarbor.Game.Tests.Kingdom;
+
+/// <summary>The seven shipped islands: their data and scenes read, agree with each other and with the balance table.</summary>
+public class IslandContentTests
+{
+    public static TheoryData<int> Islands => [1, 2, 3, 4, 5, 6, 7];
+
+    private static LevelDataSO Data(int n) =>
+        RecordJson.Deserialize<LevelDataSO>(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "data", $"level-{n}-data.json")))!;
+
+    private static LevelTemplate Template(int n) =>
+        LevelTemplate.FromJson(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "templates", $"level-{n}.json")));
+
+    private static Dictionary<string, string> Table(string locale, string table) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "localization", locale, table + ".json")))!;
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void An_island_lists_five_buildings_in_its_data_and_its_scene_with_a_model_for_each_star(int n)
+    {
+        var data = Data(n);
+        var template = Template(n);
+
+        Assert.Equal(5, data.buildings.Count);
+        Assert.Equal(data.buildings.Count, template.buildings.Count);
+        foreach (var building in data.buildings)
+        {
+            Assert.Equal(3, building.models.Count);
+            Assert.All(building.models, name => Assert.NotEmpty(BuildingModels.Named(name).parts));
+            Assert.Equal(3, building.upgradeCosts.Count);
+            Assert.True(building.upgradeCosts[0] > 0 && building.upgradeCosts[0] < building.upgradeCosts[1] && building.upgradeCosts[1] < building.upgradeCosts[2],
+                $"The stars of {building.label} do not grow in price.");
+        }
+        Assert.InRange(data.repairCostCoefficient, 0.05f, 1f);
+        Assert.True(data.energyRewardPerBuildingCompletion > 0);
+        Assert.NotNull(data.levelSound);
+        Assert.NotEmpty(data.levelSound!.audioClips);
+        Assert.All(data.levelSound.audioClips, Assert.NotNull);
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void An_islands_prices_and_finish_energy_are_those_of_the_balance_table(int n)
+    {
+        var rows = File.ReadAllLines(Path.Combine(TestWorld.ContentFolder, "balance", "building-upgrade-value.csv")).Select(l => l.Split(',')).ToArray();
+        var data = Data(n);
+        for (int b = 0; b < 5; b++)
+        {
+            int row = 2 + b * 5;
+            Assert.Equal([int.Parse(rows[row][n + 1]), int.Parse(rows[row + 1][n + 1]), int.Parse(rows[row + 2][n + 1])], data.buildings[b].upgradeCosts);
+        }
+        Assert.Equal(int.Parse(rows[6][n + 1]), data.energyRewardPerBuildingCompletion);
+    }
+
+    [Fact]
+    public void Every_building_of_every_island_has_its_own_models_and_a_name_in_english_and_russian()
+    {
+        var en = Table("en", "Buildings");
+        var ru = Table("ru", "Buildings");
+        var models = new HashSet<string>();
+        var shapes = new HashSet<string>();
+        foreach (int n in Enumerable.Range(1, 7))
+        {
+            foreach (var building in Data(n).buildings)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(en.GetValueOrDefault(building.label)), $"{building.label} has no English name.");
+                Assert.False(string.IsNullOrWhiteSpace(ru.GetValueOrDefault(building.label)), $"{building.label} has no Russian name.");
+                Assert.NotEqual(en[building.label], ru[building.label]);
+                foreach (var name in building.models)
+                {
+                    Assert.True(models.Add(name), $"{name} is used twice.");
+                    // Two models that are the same parts under two names would look the same.
+                    Assert.True(shapes.Add(JsonSerializer.Serialize(BuildingModels.Named(name).parts.Select(p => p.ToString()))), $"{name} looks like another model.");
+                }
+            }
+        }
+        Assert.Equal(105, models.Count);
+        Assert.Equal(en.Keys.Order(), ru.Keys.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void A_building_grows_with_its_stars_on_the_same_plot(int n)
+    {
+        foreach (var building in Data(n).buildings)
+        {
+            var bounds = building.models.Select(m => BuildingModels.Named(m).LocalBounds()).ToArray();
+            Assert.True(bounds[0].size.Y < bounds[2].size.Y, $"{building.label} at three stars is no taller than at one.");
+            Assert.True(BuildingModels.Named(building.models[0]).parts.Count < BuildingModels.Named(building.models[1]).parts.Count);
+            Assert.True(BuildingModels.Named(building.models[1]).parts.Count < BuildingModels.Named(building.models[2]).parts.Count);
+            // The slot is about 3.3 units wide: a building that spills over would stand in its neighbour's way.
+            Assert.All(bounds, b => Assert.InRange(MathF.Max(b.size.X, b.size.Z), 2, 4.2f));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void An_islands_scene_keeps_its_plots_clear_of_the_roll_table_and_of_each_other(int n)
+    {
+        var plots = Template(n).buildings.Select(b => b.position).ToArray();
+        foreach (var p in plots)
+        {
+            // The table's rug reaches 3.2 units to the sides and 2.3 forward and back; a plot is 1.8 units round.
+            Assert.False(MathF.Abs(p.X) < 5 && MathF.Abs(p.Z) < 4.1f, $"A plot at {p} stands on the roll table.");
+            Assert.True(p.Length() + 2 < SceneryModels.IslandRadius, $"A plot at {p} hangs over the shore.");
+        }
+        for (int i = 0; i < plots.Length; i++)
+            for (int j = i + 1; j < plots.Length; j++)
+                Assert.True(System.Numerics.Vector3.Distance(plots[i], plots[j]) > 3.8f, $"Plots {i} and {j} overlap.");
+    }
+
+    [Fact]
+    public void A_template_with_an_unknown_theme_or_scenery_is_refused_with_the_reason()
+    {
+        var theme = Assert.Throws<FormatException>(() => LevelTemplate.FromJson("""{"theme": "moon"}"""));
+        Assert.Contains("moon", theme.Message);
+        var prop = Assert.Throws<FormatException>(() => LevelTemplate.FromJson("""{"theme": "ice", "scenery": [{"kind": "volcano"}]}"""));
+        Assert.Contains("volcano", prop.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void A_built_island_has_a_marker_with_a_switched_off_close_up_camera_for_each_building(int n)
+    {
+        using var host = new HeadlessHost();
+        var level = LevelBuilder.Build(Template(n), n);
+
+        var holder = level.GetComponent<LevelInfoHolder>()!;
+        Assert.Equal("Level", level.tag);
+        Assert.Equal(n, holder.levelIndex);
+        Assert.Equal(5, holder.LevelBuildingsInfo.Count);
+        Assert.All(holder.LevelBuildingsInfo, marker =>
+        {
+            Assert.False(marker.BuildingCamera!.activeSelf);
+            Assert.NotNull(marker.BuildingCamera.GetComponent<VirtualCamera>()!.lookAt);
+            Assert.StartsWith("building_hit_", marker.AttackSoundKey);
+        });
+        Assert.NotNull(holder.DiavolRollController);
+        Assert.NotEmpty(holder.CharactersPoints);
+    }
+}
