@@ -30,6 +30,39 @@ public class EventSystem : Component
     public PointerEventData pointerData => pointer;
 
     /// <summary>
+    /// Whether the press now held, or the last one, began over an element that takes taps: a world tap handler
+    /// leaves such a touch alone for its whole life, so a tap on a button never also taps the island behind it.
+    /// </summary>
+    public bool pressBeganOverInterface { get; private set; }
+
+    /// <summary>
+    /// Whether the pointer is over an element that takes taps or drags (a button, a toggle, a field, a scroll view)
+    /// in <paramref name="scene"/>, worked out now from where the pointer is, whatever the order of this frame's updates.
+    /// </summary>
+    public static bool IsPointerOverInterface(Scene scene)
+    {
+        var drawList = UiDrawList.Collect(scene);
+        if (drawList.Count == 0) return false;
+        var canvas = drawList[0].graphic.GetComponentInParent<Canvas>()?.rootCanvas;
+        var position = canvas?.ScreenToCanvas(Input.mousePosition) ?? Input.mousePosition;
+        return TakesPointer(UiRaycaster.RaycastAll(drawList, position).FirstOrDefault()?.gameObject);
+    }
+
+    /// <summary>
+    /// Whether a touch in <paramref name="scene"/> belongs to the interface: it is over an element that takes taps
+    /// now, or it is held and began over one. What a world tap handler asks before it acts on a touch.
+    /// </summary>
+    public static bool TouchBelongsToInterface(Scene scene)
+    {
+        if (IsPointerOverInterface(scene)) return true;
+        var system = scene.FindObjectOfType<EventSystem>();
+        return system is not null && system.wasDown && system.pressBeganOverInterface;
+    }
+
+    private static bool TakesPointer(GameObject? top) =>
+        top is not null && (FindHandler<IPointerClickHandler>(top) ?? FindHandler<IPointerDownHandler>(top) ?? (object?)FindHandler<IDragHandler>(top)) is not null;
+
+    /// <summary>
     /// Each frame, inside the frame, the pointer (touch 0, the mouse) and the keyboard of <see cref="Input"/> go
     /// to the interface: presses, drags and clicks to the controls, typed text to the control with the focus.
     /// </summary>
@@ -66,7 +99,11 @@ public class EventSystem : Component
         var top = UiRaycaster.RaycastAll(drawList, position).FirstOrDefault()?.gameObject;
         pointer.pointerCurrentRaycast = top;
 
-        if (down && !wasDown) Press(top);
+        if (down && !wasDown)
+        {
+            pressBeganOverInterface = TakesPointer(top);
+            Press(top);
+        }
         else if (down && wasDown) Move();
         else if (!down && wasDown) Release(top);
         wasDown = down;
