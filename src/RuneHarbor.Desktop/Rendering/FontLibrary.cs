@@ -71,7 +71,8 @@ internal sealed unsafe class FontLibrary(string ttfPath, UiAtlas atlas)
     {
         var set = At(size);
         float width = 0;
-        foreach (var rune in text.EnumerateRunes()) width += set.Get(rune.Value).advance;
+        foreach (var rune in text.EnumerateRunes())
+            if (!ColourMarks.IsMark(rune.Value)) width += set.Get(rune.Value).advance;
         return width * size / set.size;
     }
 

@@ -250,7 +250,7 @@ internal sealed class SceneRenderer : IDisposable
                     var colour = text.drawnColor;
                     // Laid out in the element's own rectangle; its scale (a punched number) and turn move the letters.
                     ui.DrawText(text.text, rt.rect, rt.canvasMatrix, text.fontSize, colour, item.alpha, text.alignment, text.wrap,
-                        text.outlineColor, text.outlineWidth, text.lineSpacing);
+                        text.outlineColor, text.outlineWidth, text.lineSpacing, text.richText);
                     if (carets.TryGetValue(text, out var field)) DrawCaret(field, text, rt, item.alpha);
                     break;
             }

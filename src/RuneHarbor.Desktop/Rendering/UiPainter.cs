@@ -239,9 +239,11 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     /// The lines are laid out at the text's own size, and the element's scale, turn or mirror moves their letters.
     /// </summary>
     public void DrawText(string text, UiRect rect, Matrix3x2 toCanvas, float size, EngineColor colour, float alpha, TextAnchor alignment, bool wrap,
-        EngineColor outline, float outlineWidth, float lineSpacing = 1.15f)
+        EngineColor outline, float outlineWidth, float lineSpacing = 1.15f, bool richText = false)
     {
         if (string.IsNullOrEmpty(text) || alpha <= 0) return;
+        if (richText) text = ColourMarks.Encode(text, colour, alpha, palette);
+        else palette.Clear();
         float px = size * Scale;
         if (px < 1) return;
         var axes = TextTransform.AxisScale(toCanvas);
@@ -264,6 +266,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             _ => box.Height - total,
         };
         var fill = colour.ToRaylib(alpha);
+        var pen = fill;
         var edge = outline.ToRaylib(alpha);
         float o = outlineWidth * Scale;
         for (int n = 0; n < lines.Length; n++)
@@ -284,8 +287,9 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             // The whole line's outline first, so that no outline covers a neighbouring letter.
             if (o > 0 && edge.A > 0)
                 for (int i = 0; i < 8; i++)
-                    Pen(line, start + new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * o, m, glyphs, k, edge);
-            if (fill.A > 0) Pen(line, start, m, glyphs, k, fill);
+                    Pen(line, start + new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * o, m, glyphs, k, edge, null);
+            // A coloured span goes on across a line break: the pen keeps the colour the last line ended in.
+            if (fill.A > 0 || palette.Count > 0) pen = Pen(line, start, m, glyphs, k, pen, palette.Count > 0 ? palette : null);
             y += lineHeight;
         }
     }
@@ -306,13 +310,24 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         return laid;
     }
 
-    private static void Pen(string line, Vector2 at, Matrix3x2 m, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c)
+    // Writes a line; with a palette, colour marks in it change the pen's colour. Gives the colour it ended in.
+    private static Raylib_cs.Color Pen(string line, Vector2 at, Matrix3x2 m, FontLibrary.GlyphSet glyphs, float k, Raylib_cs.Color c, List<Raylib_cs.Color>? palette)
     {
         float x = at.X;
         Span<Vector2> points = stackalloc Vector2[4];
         Span<Vector2> uv = stackalloc Vector2[4];
         foreach (var rune in line.EnumerateRunes())
         {
+            if (ColourMarks.IsMark(rune.Value))
+            {
+                if (palette is not null) c = palette[ColourMarks.IndexOf(rune.Value)];
+                continue;
+            }
+            if (c.A == 0)
+            {
+                x += glyphs.Get(rune.Value).advance * k;
+                continue;
+            }
             var g = glyphs.Get(rune.Value);
             var r = g.region.rect;
             if (r.Width > 0)
@@ -332,7 +347,11 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
             }
             x += g.advance * k;
         }
+        return c;
     }
+
+    // The colours of the text being drawn, by the marks in it (see ColourMarks); empty for plain text.
+    private readonly List<Raylib_cs.Color> palette = [];
 
     private static int Horizontal(TextAnchor a) => (int)a % 3;
 

@@ -22,5 +22,8 @@ public class Text : Graphic
     /// <summary>Distance between lines as a multiple of the font size.</summary>
     public float lineSpacing { get; set; } = 1.15f;
 
+    /// <summary>Whether <see cref="text"/> may colour spans of itself with <c>&lt;color=…&gt;</c> tags (see <see cref="RichText"/>).</summary>
+    public bool richText { get; set; }
+
     public override string ToString() => $"{name} (Text \"{text}\")";
 }
