@@ -96,7 +96,7 @@ public sealed class AuthClient
         return ToId(hash);
     }
 
-    private static string NewAnonymousId() => ToId(RandomNumberGenerator.GetBytes(IdLength));
+    internal static string NewAnonymousId() => ToId(RandomNumberGenerator.GetBytes(IdLength));
 
     private static string ToId(byte[] bytes)
     {

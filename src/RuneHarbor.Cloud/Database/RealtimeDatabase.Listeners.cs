@@ -5,7 +5,7 @@ public sealed partial class RealtimeDatabase
     private readonly List<Listener> _registrations = [];
 
     /// <summary>What a listener last saw: the node (a plain location) or the ordered children (a query).</summary>
-    private sealed record View(DbNode? Node, List<KeyValuePair<string, DbNode>>? Ordered)
+    internal sealed record View(DbNode? Node, List<KeyValuePair<string, DbNode>>? Ordered)
     {
         public DataSnapshot ToSnapshot(DatabaseReference reference) =>
             Ordered == null ? new DataSnapshot(reference, Node) : new DataSnapshot(reference, DbBranch.From(Ordered!.Select(c => new KeyValuePair<string, DbNode?>(c.Key, c.Value))), Ordered);
@@ -83,23 +83,29 @@ public sealed partial class RealtimeDatabase
             if (paths != null && !paths.Any(p => p.Overlaps(listener.Query.Path))) continue;
             var view = Compute(txn, listener.Query);
             if (view.SameAs(listener.Last)) continue;
-            var snapshots = new List<DataSnapshot>();
-            var reference = listener.Query.Reference;
-            if (!listener.Child)
-            {
-                snapshots.Add(view.ToSnapshot(reference));
-            }
-            else
-            {
-                var before = new Dictionary<string, DbNode>(StringComparer.Ordinal);
-                foreach (var (k, v) in listener.Last.Children) before[k] = v;
-                foreach (var (k, v) in view.Children)
-                    if (before.TryGetValue(k, out var old) && !old.Equals(v))
-                        snapshots.Add(new DataSnapshot(reference.Child(k), v));
-            }
-            pending.Add(new PendingEvents(listener, view, snapshots));
+            pending.Add(EventsFor(listener, view));
         }
         return pending;
+    }
+
+    /// <summary>The events a listener hears when what it sees becomes <paramref name="view"/>.</summary>
+    private PendingEvents EventsFor(Listener listener, View view)
+    {
+        var snapshots = new List<DataSnapshot>();
+        var reference = listener.Query.Reference;
+        if (!listener.Child)
+        {
+            snapshots.Add(view.ToSnapshot(reference));
+        }
+        else
+        {
+            var before = new Dictionary<string, DbNode>(StringComparer.Ordinal);
+            foreach (var (k, v) in listener.Last!.Children) before[k] = v;
+            foreach (var (k, v) in view.Children)
+                if (before.TryGetValue(k, out var old) && !old.Equals(v))
+                    snapshots.Add(new DataSnapshot(reference.Child(k), v));
+        }
+        return new PendingEvents(listener, view, snapshots);
     }
 
     /// <summary>Remembers the new views, then raises the events on the main thread, then runs <paramref name="completion"/>.</summary>
@@ -141,7 +147,7 @@ public sealed partial class RealtimeDatabase
         var calls = new List<(Listener, bool)>();
         lock (_lock)
         {
-            var connected = _opened && !Faults.Offline;
+            var connected = _opened && !Faults.Offline && HostedConnected;
             foreach (var listener in _connectionListeners)
             {
                 if (!listener.Active || listener.Child || listener.LastConnected == connected) continue;
@@ -184,11 +190,28 @@ public sealed partial class RealtimeDatabase
             }
         }
 
+        public override Task RunHostedAsync()
+        {
+            if (!listener.Active) return Task.CompletedTask;
+            if (listener.Query.PathError != null)
+            {
+                Fail(new DatabaseException(DatabaseErrorCode.InvalidPath, listener.Query.PathError));
+                return Task.CompletedTask;
+            }
+            return Db.HostedListenAsync(listener);
+        }
+
         public override void Fail(DatabaseException error) => Db.Deliver(() => Db.Raise(listener, null, error));
     }
 
     private sealed class UnlistenWork(RealtimeDatabase db, Listener listener) : Work(db, CancellationToken.None)
     {
         public override void Run() => Db._listeners.Remove(listener);
+
+        public override Task RunHostedAsync()
+        {
+            Db.HostedUnlisten(listener);
+            return Task.CompletedTask;
+        }
     }
 }

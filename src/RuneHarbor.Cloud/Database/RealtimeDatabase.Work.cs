@@ -24,6 +24,9 @@ public sealed partial class RealtimeDatabase
 
         public abstract void Run();
 
+        /// <summary>Runs the request against the hosted world (its store is a <see cref="HostedDatabaseStore"/>).</summary>
+        public virtual Task RunHostedAsync() => Task.CompletedTask;
+
         public virtual void Fail(DatabaseException error)
         {
         }
@@ -71,6 +74,8 @@ public sealed partial class RealtimeDatabase
             }
             Db.Deliver(() => Result.TrySetResult(snapshot));
         }
+
+        public override Task RunHostedAsync() => Db.HostedReadAsync(Query, Result, Token);
     }
 
     private sealed class ShallowWork(RealtimeDatabase db, DatabaseReference reference, string? uid, CancellationToken token)
@@ -88,6 +93,8 @@ public sealed partial class RealtimeDatabase
             }
             Db.Deliver(() => Result.TrySetResult(keys));
         }
+
+        public override Task RunHostedAsync() => Db.HostedShallowAsync(Query, Result, Token);
     }
 
     private sealed class WriteWork(RealtimeDatabase db, DbPath basePath, List<(DbPath Path, DbNode? Value)> changes, string? uid, CancellationToken token)
@@ -111,12 +118,16 @@ public sealed partial class RealtimeDatabase
             }
             Db.Publish(events, () => Result.TrySetResult(true));
         }
+
+        public override Task RunHostedAsync() => Db.HostedWriteAsync(changes, Result, Token);
     }
 
     private sealed class TransactionWork(RealtimeDatabase db, DatabaseReference reference, Func<MutableData, TransactionResult> handler, string? uid, CancellationToken token)
         : Request<TransactionOutcome>(db, reference, uid, token)
     {
         public override DatabaseOperations Operation => DatabaseOperations.Write;
+
+        public override Task RunHostedAsync() => Db.HostedTransactionAsync(reference, handler, Result, Token);
 
         public override void Run()
         {

@@ -21,6 +21,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
     private const int MaxTransactionAttempts = 25;
 
     private readonly DatabaseStore _store;
+    private readonly HostedConnection? _hosted;
     private readonly bool _ownsStore;
     private readonly SynchronizationContext _main;
     private readonly TimeProvider _time;
@@ -55,6 +56,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
         _store = store ?? throw new ArgumentNullException(nameof(store));
         ArgumentNullException.ThrowIfNull(options);
         _ownsStore = ownsStore;
+        _hosted = (store as HostedDatabaseStore)?.Connection;
         _main = options.MainThread ?? throw new ArgumentException("The main thread's context is required.", nameof(options));
         _time = options.Time;
         _userId = options.UserId;
@@ -68,6 +70,10 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
         if (_onMainThread) _main.Post(_ => _loop = RunAsync(), null);
         else _loop = Task.Run(RunAsync);
     }
+
+    /// <summary>A client of the hosted world at <paramref name="server"/>, owning its store; requests carry the player's token.</summary>
+    public static RealtimeDatabase OpenHosted(Uri server, AccessTokenSource token, DatabaseOptions options, HttpMessageHandler? handler = null) =>
+        new(new HostedDatabaseStore(server, token, handler), options, ownsStore: true);
 
     /// <summary>A client over the embedded SQLite file (created when missing), owning the store.</summary>
     public static RealtimeDatabase OpenEmbedded(string file, DatabaseRules? rules, DatabaseOptions options) =>
@@ -88,7 +94,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
     {
         get
         {
-            lock (_lock) return _opened && !Faults.Offline;
+            lock (_lock) return _opened && !Faults.Offline && HostedConnected;
         }
     }
 
@@ -230,6 +236,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
             _store.Open();
             _cursor = _store.CurrentCursor();
             lock (_lock) _opened = true;
+            if (_hosted != null) StartHosted();
             AnnounceConnection();
         }
         catch (Exception e)
@@ -245,6 +252,10 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
                 try
                 {
                     await RunOne(work);
+                }
+                catch (OperationCanceledException) when (work.Token.IsCancellationRequested)
+                {
+                    work.Cancel();
                 }
                 catch (Exception e)
                 {
@@ -270,7 +281,8 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
             return;
         }
         if (_disposed) { work.Fail(Closed()); return; }
-        work.Run();
+        if (_hosted != null) await work.RunHostedAsync();
+        else work.Run();
     }
 
     private ConfiguredTaskAwaitable<T> Resume<T>(Task<T> task) =>

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 
 namespace RuneHarbor.Services.Social;
@@ -21,7 +20,7 @@ public sealed class SocialTokenIssuer
     }
 
     /// <summary>An issuer whose key lives in <paramref name="keyFile"/>, made (readable by its owner only) on first use.</summary>
-    public static SocialTokenIssuer FromKeyFile(string keyFile, TimeProvider time) => new(LoadOrCreateKey(keyFile), time);
+    public static SocialTokenIssuer FromKeyFile(string keyFile, TimeProvider time) => new(SecretKeyFile.LoadOrCreate(keyFile), time);
 
     public SocialAccessToken Issue(SocialAccount account, IReadOnlyList<string> permissions, TimeSpan lifetime)
     {
@@ -56,39 +55,6 @@ public sealed class SocialTokenIssuer
     }
 
     private sealed record Payload(string sub, long exp, string[] perm, string nonce);
-
-    private static byte[] LoadOrCreateKey(string keyFile)
-    {
-        if (File.Exists(keyFile)) return ReadKey(keyFile);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(keyFile))!);
-        var temp = keyFile + "." + Guid.NewGuid().ToString("n") + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-            stream.Write(Encoding.ASCII.GetBytes(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        try
-        {
-            File.Move(temp, keyFile, overwrite: false);
-        }
-        catch (IOException)
-        {
-            // Another process made the key first: use theirs.
-            File.Delete(temp);
-        }
-        return ReadKey(keyFile);
-    }
-
-    private static byte[] ReadKey(string keyFile)
-    {
-        try
-        {
-            return Convert.FromBase64String(File.ReadAllText(keyFile).Trim());
-        }
-        catch (FormatException)
-        {
-            throw new InvalidDataException($"The social network's key file {keyFile} is damaged; delete it to make a new one (saved sign-ins then end).");
-        }
-    }
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 

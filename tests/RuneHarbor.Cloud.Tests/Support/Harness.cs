@@ -1,13 +1,17 @@
 using RuneHarbor.Cloud.Database;
+using RuneHarbor.Server.TestSupport;
 
 namespace RuneHarbor.Cloud.Tests.Support;
 
-public enum StoreKind { Memory, Sqlite }
+/// <summary>The worlds a client is shown on: in memory, the embedded file, and a server of the hosted world on PostgreSQL.</summary>
+public enum StoreKind { Memory, Sqlite, Server }
 
 /// <summary>A client on a manual clock over a fresh store of the kind asked for, signed in as <see cref="Uid"/>.</summary>
 public sealed class Harness : IAsyncDisposable
 {
     private readonly TempFolder? _folder;
+    private readonly TestWorld? _world;
+    private readonly List<IDisposable> _hosted = [];
 
     public Harness(MainThread main, StoreKind kind = StoreKind.Memory, DatabaseRules? rules = null, string? file = null)
     {
@@ -15,13 +19,18 @@ public sealed class Harness : IAsyncDisposable
         Kind = kind;
         if (kind == StoreKind.Sqlite && file == null) _folder = new TempFolder();
         File = file ?? _folder?.Combine("world.db");
-        Store = kind == StoreKind.Memory ? new MemoryDatabaseStore(null, rules) : new SqliteDatabaseStore(File!, rules);
+        if (kind == StoreKind.Server)
+        {
+            _world = TestWorld.Start(rules);
+            Store = _world.Store;
+        }
+        else Store = kind == StoreKind.Memory ? new MemoryDatabaseStore(null, rules) : new SqliteDatabaseStore(File!, rules);
         Db = Client(() => Uid);
         Root = Db.RootReference;
     }
 
     /// <summary>The store kinds every behaviour of the client is shown on.</summary>
-    public static IReadOnlyList<StoreKind> Kinds { get; } = [StoreKind.Memory, StoreKind.Sqlite];
+    public static IReadOnlyList<StoreKind> Kinds { get; } = [StoreKind.Memory, StoreKind.Sqlite, StoreKind.Server];
 
     public static TheoryData<StoreKind> KindRows() => new(Kinds);
 
@@ -34,9 +43,15 @@ public sealed class Harness : IAsyncDisposable
     public DatabaseReference Root { get; }
     public string? Uid { get; set; } = "me";
 
-    /// <summary>Another client over the same store (another player), on the same clock.</summary>
-    public RealtimeDatabase Client(Func<string?> uid, DatabaseStore? store = null) =>
-        new(store ?? Store, new DatabaseOptions { MainThread = Main, Time = Clock, UserId = uid });
+    /// <summary>Another client over the same store (another player), on the same clock; of the hosted world, through its server.</summary>
+    public RealtimeDatabase Client(Func<string?> uid, DatabaseStore? store = null)
+    {
+        var options = new DatabaseOptions { MainThread = Main, Time = Clock, UserId = uid };
+        if (_world == null || store != null) return new(store ?? Store, options);
+        var hosted = _world.ClientStore(uid);
+        _hosted.Add(hosted);
+        return new(hosted, options);
+    }
 
     /// <summary>Lets the client finish what it can run now and delivers everything it posted.</summary>
     public async Task Settle(RealtimeDatabase? db = null)
@@ -58,7 +73,9 @@ public sealed class Harness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Db.DisposeAsync();
-        Store.Dispose();
+        foreach (var hosted in _hosted) hosted.Dispose();
+        if (_world != null) await _world.DisposeAsync();
+        else Store.Dispose();
         _folder?.Dispose();
     }
 }

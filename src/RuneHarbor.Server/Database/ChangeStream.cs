@@ -1,0 +1,144 @@
+using System.Text;
+using RuneHarbor.Cloud.Database;
+using ViewData = RuneHarbor.Cloud.Database.RealtimeDatabase.View;
+
+namespace RuneHarbor.Server.Database;
+
+/// <summary>
+/// One listened location as server-sent events: its value (or a query's children) at once, then after every change
+/// that touches it, each message naming the changes it follows (<c>seen</c>), so that a writer can tell when its own
+/// change has reached its listeners. A stream without a location is the connection's heartbeat. Each message is one
+/// <c>data:</c> line of JSON; a comment line keeps a quiet stream alive.
+/// </summary>
+internal static class ChangeStream
+{
+    private static readonly byte[] Ping = ": ping\n\n"u8.ToArray();
+
+    public static async Task Run(HttpContext ctx, ServerContext server)
+    {
+        string? uid;
+        DbPath? path = null;
+        var query = QuerySpec.All;
+        ChangeFeed.Subscriber? subscriber = null;
+        try
+        {
+            uid = server.Authenticate(ctx);
+            server.Spend(ctx, uid);
+            using (var body = await server.ReadBody(ctx))
+            {
+                if (body.RootElement.TryGetProperty("path", out _))
+                {
+                    path = WireFormat.ReadPath(body.RootElement);
+                    query = DatabaseEndpoints.Query(body.RootElement);
+                }
+            }
+            if (path is { } at)
+            {
+                if (server.Feed.Count(uid) >= server.Limits.MaxStreamsPerPlayer)
+                    throw new TooManyRequestsException();
+                subscriber = server.Feed.Subscribe(at, uid);
+            }
+        }
+        catch (Exception e)
+        {
+            await Refuse(ctx, server, e);
+            return;
+        }
+        try
+        {
+            ViewData? last = null;
+            byte[] first;
+            try
+            {
+                if (path is { } at) last = server.Tree.Read(uid, at, query);
+                first = last == null ? WireFormat.Object(w => w.WriteBoolean("hello", true)) : WireFormat.Object(w => DatabaseEndpoints.WriteView(w, last));
+            }
+            catch (Exception e)
+            {
+                await Refuse(ctx, server, e);
+                return;
+            }
+            ctx.Response.ContentType = "text/event-stream";
+            ctx.Response.Headers.CacheControl = "no-store";
+            ctx.Response.Headers["X-Accel-Buffering"] = "no";
+            await Send(ctx, first);
+            var heartbeat = TimeSpan.FromSeconds(server.Limits.HeartbeatSeconds);
+            while (!ctx.RequestAborted.IsCancellationRequested)
+            {
+                if (subscriber == null)
+                {
+                    await Task.Delay(heartbeat, ctx.RequestAborted);
+                    await ctx.Response.Body.WriteAsync(Ping, ctx.RequestAborted);
+                    await ctx.Response.Body.FlushAsync(ctx.RequestAborted);
+                    continue;
+                }
+                using var quiet = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted);
+                quiet.CancelAfter(heartbeat);
+                bool more;
+                try
+                {
+                    more = await subscriber.Changes.Reader.WaitToReadAsync(quiet.Token);
+                }
+                catch (OperationCanceledException) when (!ctx.RequestAborted.IsCancellationRequested)
+                {
+                    await ctx.Response.Body.WriteAsync(Ping, ctx.RequestAborted);
+                    await ctx.Response.Body.FlushAsync(ctx.RequestAborted);
+                    continue;
+                }
+                if (!more) return;
+                var seen = new List<long>();
+                while (subscriber.Changes.Reader.TryRead(out var change))
+                    if (!change.IsReset) seen.Add(change.Id);
+                ViewData view;
+                try
+                {
+                    view = server.Tree.Read(uid, path!.Value, query);
+                }
+                catch (DatabaseException e)
+                {
+                    await Send(ctx, WireFormat.Object(w => WireFormat.WriteError(w, e.Code, e.Message)));
+                    return;
+                }
+                var changed = !view.SameAs(last!);
+                last = view;
+                await Send(ctx, WireFormat.Object(w =>
+                {
+                    if (changed) DatabaseEndpoints.WriteView(w, view);
+                    w.WriteStartArray("seen");
+                    foreach (var id in seen) w.WriteNumberValue(id);
+                    w.WriteEndArray();
+                }));
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The client went away.
+        }
+        catch (IOException)
+        {
+        }
+        finally
+        {
+            if (subscriber != null) server.Feed.Unsubscribe(subscriber);
+        }
+    }
+
+    private static async Task Send(HttpContext ctx, byte[] json)
+    {
+        var message = new byte[json.Length + 8];
+        Encoding.ASCII.GetBytes("data: ", message);
+        json.CopyTo(message, 6);
+        message[^2] = (byte)'\n';
+        message[^1] = (byte)'\n';
+        await ctx.Response.Body.WriteAsync(message, ctx.RequestAborted);
+        await ctx.Response.Body.FlushAsync(ctx.RequestAborted);
+    }
+
+    private static async Task Refuse(HttpContext ctx, ServerContext server, Exception e)
+    {
+        var (status, body) = server.Failure(ctx, e);
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/json";
+        await ctx.Response.Body.WriteAsync(body);
+    }
+}

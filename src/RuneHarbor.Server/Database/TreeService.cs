@@ -1,0 +1,156 @@
+using System.Security.Cryptography;
+using Npgsql;
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Server.Storage;
+using ViewData = RuneHarbor.Cloud.Database.RealtimeDatabase.View;
+
+namespace RuneHarbor.Server.Database;
+
+/// <summary>How a write ended: the id of the change it committed, or null when it changed nothing.</summary>
+internal sealed record WriteOutcome(long? Change);
+
+/// <summary>A conditional write that found another value than the one its writer read: the value there now.</summary>
+internal sealed record Conflict(DbNode? Current, string Version);
+
+/// <summary>
+/// Runs the signed-in players' requests against the store, each in one transaction, with the rules checked for the
+/// user the request's token names. The same rules, value forms and orders as the embedded world, because the same
+/// code reads and checks them.
+/// </summary>
+internal sealed class TreeService(DatabaseStore store, TimeProvider time, ChangeFeed feed)
+{
+    private const int Attempts = 8;
+
+    private readonly object _origin = new();
+    // The embedded store keeps one connection: its requests take turns. PostgreSQL's run side by side.
+    private readonly object? _serial = store is PostgresDatabaseStore ? null : new();
+    private long _cursor = -1;
+    private readonly Dictionary<string, (long Seq, long? Change)> _requests = new(StringComparer.Ordinal);
+
+    public DatabaseStore Store => store;
+
+    private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public ViewData Read(string? uid, DbPath path, QuerySpec query) => Retry(() =>
+    {
+        using var txn = store.Begin(false, _origin);
+        store.Rules?.AuthorizeRead(txn, path, uid, Now);
+        return Compute(txn, path, query);
+    });
+
+    /// <summary>The view of a location or a query inside <paramref name="txn"/>.</summary>
+    public ViewData Compute(IStoreTransaction txn, DbPath path, QuerySpec query) =>
+        query.IsDefault ? new ViewData(txn.Get(path), null) : new ViewData(null, txn.Query(path, query));
+
+    public IReadOnlyList<string> Shallow(string? uid, DbPath path) => Retry(() =>
+    {
+        using var txn = store.Begin(false, _origin);
+        store.Rules?.AuthorizeRead(txn, path, uid, Now);
+        return txn.ShallowKeys(path);
+    });
+
+    /// <summary>The value at <paramref name="path"/> with its version, for a transaction's first try.</summary>
+    public (DbNode? Node, string Version) ReadVersioned(string? uid, DbPath path) => Retry(() =>
+    {
+        using var txn = store.Begin(false, _origin);
+        store.Rules?.AuthorizeRead(txn, path, uid, Now);
+        var node = txn.Get(path);
+        return (node, Version(node));
+    });
+
+    /// <summary>
+    /// Applies the changes together, once: a retry of the same request (the same client and number) after a lost answer
+    /// gets the first attempt's outcome instead of applying it again.
+    /// </summary>
+    public WriteOutcome Write(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq) =>
+        Retry(() => Commit(uid, changes, client, seq, null, out _) ?? throw new InvalidOperationException());
+
+    /// <summary>Stores <paramref name="value"/> only when the value there still has <paramref name="expected"/> as its version.</summary>
+    public (WriteOutcome? Outcome, Conflict? Conflict) WriteIf(string? uid, DbPath path, DbNode? value, string expected, string client, long seq) => Retry(() =>
+    {
+        var outcome = Commit(uid, [(path, value)], client, seq, expected, out var conflict);
+        return (outcome, conflict);
+    });
+
+    private WriteOutcome? Commit(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq, string? expected, out Conflict? conflict)
+    {
+        conflict = null;
+        using var txn = store.Begin(true, _origin);
+        var pg = txn as PostgresDatabaseStore.Transaction;
+        if (pg != null ? pg.TryFindRequest(client, seq, out var earlier) : TryFindRequest(client, seq, out earlier))
+            return new WriteOutcome(earlier);
+        if (expected != null)
+        {
+            var current = txn.Get(changes[0].Path);
+            if (Version(current) != expected)
+            {
+                store.Rules?.AuthorizeRead(txn, changes[0].Path, uid, Now);
+                conflict = new Conflict(current, Version(current));
+                return null;
+            }
+        }
+        store.Rules?.AuthorizeWrite(txn, changes, uid, Now);
+        if (changes.All(c => DbNode.AreEqual(txn.Get(c.Path), c.Value))) return new WriteOutcome(null);
+        foreach (var (path, value) in changes) txn.Set(path, value);
+        pg?.RecordRequest(client, seq);
+        txn.Commit();
+        if (pg != null) return new WriteOutcome(pg.Change);
+        var id = feed.Publish([.. changes.Select(c => c.Path)]);
+        lock (_requests) _requests[client] = (seq, id);
+        return new WriteOutcome(id);
+    }
+
+    private bool TryFindRequest(string client, long seq, out long? change)
+    {
+        change = null;
+        lock (_requests)
+        {
+            if (!_requests.TryGetValue(client, out var last) || last.Seq != seq) return false;
+            change = last.Change;
+            return true;
+        }
+    }
+
+    /// <summary>A short, stable fingerprint of a stored value: what a conditional write compares.</summary>
+    public static string Version(DbNode? node)
+    {
+        if (node == null) return "none";
+        var hash = SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(DbJson.Write(node, arrays: false)!));
+        return Convert.ToBase64String(hash, 0, 16).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    }
+
+    /// <summary>Other processes' changes to an embedded store since the last call; null when they can no longer be told.</summary>
+    public IReadOnlyList<DbPath>? PollOthers() => Retry(() =>
+    {
+        if (_cursor < 0) _cursor = store.CurrentCursor();
+        return store.ChangesSince(ref _cursor, _origin);
+    });
+
+    /// <summary>Runs again when PostgreSQL chose this transaction to end a deadlock or a serialisation conflict.</summary>
+    private T Retry<T>(Func<T> run)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                if (_serial == null) return run();
+                lock (_serial) return run();
+            }
+            catch (PostgresException e) when (e.SqlState is "40P01" or "40001" && attempt < Attempts)
+            {
+                Thread.Sleep(Random.Shared.Next(1, 5 * attempt));
+            }
+            catch (NpgsqlException e) when (e is not PostgresException)
+            {
+                throw new StoreUnavailableException(e);
+            }
+            catch (PostgresException e) when (e.SqlState.StartsWith("08", StringComparison.Ordinal) || e.SqlState.StartsWith("57P", StringComparison.Ordinal))
+            {
+                throw new StoreUnavailableException(e);
+            }
+        }
+    }
+}
+
+/// <summary>The database cannot be reached just now: the client should try again.</summary>
+internal sealed class StoreUnavailableException(Exception inner) : Exception("The world's database cannot be reached just now.", inner);

@@ -1,0 +1,283 @@
+using Npgsql;
+using RuneHarbor.Cloud.Database;
+
+namespace RuneHarbor.Server.Storage;
+
+public sealed partial class PostgresDatabaseStore
+{
+    /// <summary>
+    /// One request's transaction. A read runs its statements as they come (each sees the latest commit); a write is
+    /// one PostgreSQL transaction that locks each row before reading it, changes rows in memory and writes them, with
+    /// the announcement of the change, at commit.
+    /// </summary>
+    internal sealed class Transaction : IStoreTransaction
+    {
+        private readonly PostgresDatabaseStore _store;
+        private readonly NpgsqlConnection _connection;
+        private readonly NpgsqlTransaction? _tx;
+        private readonly object _origin;
+        private readonly Dictionary<(string Parent, string Key), Row> _rows = [];
+        private readonly List<DbPath> _touched = [];
+        private (string Client, long Seq)? _ledger;
+        private bool _open = true;
+
+        public Transaction(PostgresDatabaseStore store, NpgsqlConnection connection, bool write, object origin)
+        {
+            _store = store;
+            _connection = connection;
+            _origin = origin;
+            if (write) _tx = connection.BeginTransaction();
+        }
+
+        /// <summary>The id of the change this transaction committed; null until it committed one.</summary>
+        public long? Change { get; private set; }
+
+        private bool Write => _tx != null;
+
+        private sealed class Row(DbNode? stored)
+        {
+            public DbNode? Stored { get; set; } = stored;
+            public DbNode? Current { get; set; } = stored;
+            public bool Dirty { get; set; }
+        }
+
+        public DbNode? Get(DbPath path) => path.Count switch
+        {
+            0 => ReadRoot(),
+            1 => ReadTop(path[0]),
+            _ => Load(path[0], path[1]).Current?.Get(path.Slice(2)),
+        };
+
+        public IReadOnlyList<string> ShallowKeys(DbPath path)
+        {
+            if (path.Count >= 2) return (Get(path) as DbBranch)?.Keys ?? [];
+            Flush();
+            if (path.Count == 1)
+            {
+                if (LoadStored(TopParent, path[0]) != null) return [];
+                return Keys("SELECT key FROM nodes WHERE parent = @p ORDER BY ks", path[0]);
+            }
+            if (LoadStored(RootParent, "") != null) return [];
+            var top = Keys("SELECT key FROM nodes WHERE parent = @p", TopParent);
+            top.AddRange(Keys("SELECT DISTINCT parent FROM nodes WHERE parent <> @p AND parent <> '/'", TopParent));
+            top.Sort(KeyOrder.Instance);
+            return top;
+        }
+
+        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec query)
+        {
+            if (path.Count != 1) return query.Evaluate(Get(path));
+            var parent = path[0];
+            Flush();
+            if (LoadStored(TopParent, parent) != null) return [];
+            var result = new List<KeyValuePair<string, DbNode>>();
+            using (var command = Sql.Query(_connection, _tx, parent, query))
+            using (var reader = command.ExecuteReader())
+                while (reader.Read())
+                {
+                    var key = reader.GetString(0);
+                    var node = Parse(parent, key, reader.GetString(1));
+                    if (node != null) result.Add(new(key, node));
+                }
+            if (query.LimitLast != null && query.LimitFirst == null) result.Reverse();
+            return query.ApplyLimits(result);
+        }
+
+        public void Set(DbPath path, DbNode? value)
+        {
+            if (!Write) throw new InvalidOperationException("A read transaction cannot write.");
+            _touched.Add(path);
+            if (path.Count >= 2)
+            {
+                var row = Load(path[0], path[1]);
+                row.Current = DbNode.SetAt(row.Current, path.Slice(2), value);
+                row.Dirty = true;
+                if (value != null) Run("DELETE FROM nodes WHERE (parent = '' AND key = @p) OR parent = '/'", ("p", path[0]));
+                return;
+            }
+            Flush();
+            _rows.Clear();
+            if (path.Count == 1)
+            {
+                Run("SELECT pg_advisory_xact_lock_shared(hashtextextended('/', 1)), pg_advisory_xact_lock(hashtextextended(@p, 1))", ("p", path[0]));
+                Run("DELETE FROM nodes WHERE parent = @p OR (parent = '' AND key = @p)", ("p", path[0]));
+                if (value != null) Run("DELETE FROM nodes WHERE parent = '/'");
+                WriteTop(path[0], value);
+                return;
+            }
+            Run("SELECT pg_advisory_xact_lock(hashtextextended('/', 1))");
+            Run("DELETE FROM nodes");
+            if (value is DbLeaf) Upsert(RootParent, "", value);
+            else if (value is DbBranch branch)
+                foreach (var (key, child) in branch.Children) WriteTop(key, child);
+        }
+
+        /// <summary>Makes this write the one that request <paramref name="seq"/> of <paramref name="client"/> records; the change id is kept with it.</summary>
+        public void RecordRequest(string client, long seq) => _ledger = (client, seq);
+
+        /// <summary>The change an earlier attempt of the same request committed, when it did: a retry must not apply it twice.</summary>
+        public bool TryFindRequest(string client, long seq, out long? change)
+        {
+            using var command = new NpgsqlCommand("SELECT seq, change FROM requests WHERE client = @c FOR UPDATE", _connection, _tx);
+            command.Parameters.AddWithValue("c", client);
+            using var reader = command.ExecuteReader();
+            change = null;
+            if (!reader.Read() || reader.GetInt64(0) != seq) return false;
+            change = reader.IsDBNull(1) ? null : reader.GetInt64(1);
+            return true;
+        }
+
+        public void Commit()
+        {
+            if (!Write || !_open) return;
+            Flush();
+            if (_touched.Count > 0)
+            {
+                using var notify = new NpgsqlCommand(
+                    "WITH c AS (SELECT nextval('changes') AS id) SELECT id, pg_notify(@ch, id::text || E'\\n' || @paths) FROM c", _connection, _tx);
+                notify.Parameters.AddWithValue("ch", _store.Channel);
+                notify.Parameters.AddWithValue("paths", NotifyPaths(_touched));
+                Change = (long)notify.ExecuteScalar()!;
+            }
+            if (_ledger is { } ledger)
+                Run("INSERT INTO requests (client, seq, change, at) VALUES (@c, @s, @x, now()) ON CONFLICT (client) DO UPDATE SET seq = excluded.seq, change = excluded.change, at = excluded.at",
+                    ("c", ledger.Client), ("s", ledger.Seq), ("x", (object?)Change ?? DBNull.Value));
+            _tx!.Commit();
+            _open = false;
+            if (Change != null) _store.RaiseCommitted(_origin);
+        }
+
+        public void Dispose()
+        {
+            if (_open && Write)
+            {
+                try
+                {
+                    _tx!.Rollback();
+                }
+                catch (NpgsqlException)
+                {
+                    // The connection is gone; PostgreSQL has undone the transaction with it.
+                }
+            }
+            _open = false;
+            _tx?.Dispose();
+            _connection.Dispose();
+        }
+
+        private void WriteTop(string parent, DbNode? value)
+        {
+            if (value is DbLeaf) Upsert(TopParent, parent, value);
+            else if (value is DbBranch branch)
+                foreach (var (key, child) in branch.Children) Upsert(parent, key, child);
+        }
+
+        private void Flush()
+        {
+            foreach (var ((parent, key), row) in _rows)
+            {
+                if (!row.Dirty) continue;
+                if (row.Current == null) Run("DELETE FROM nodes WHERE parent = @p AND key = @k", ("p", parent), ("k", key));
+                else Upsert(parent, key, row.Current);
+                row.Stored = row.Current;
+                row.Dirty = false;
+            }
+        }
+
+        private void Upsert(string parent, string key, DbNode value)
+        {
+            using var command = new NpgsqlCommand(
+                "INSERT INTO nodes (parent, key, ks, value) VALUES (@p, @k, @ks, @v) ON CONFLICT (parent, key) DO UPDATE SET value = excluded.value",
+                _connection, _tx);
+            command.Parameters.AddWithValue("p", parent);
+            command.Parameters.AddWithValue("k", key);
+            command.Parameters.AddWithValue("ks", Sql.KeySort(key));
+            command.Parameters.Add(Sql.Json("v", DbJson.Write(value, arrays: false)!));
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (PostgresException e) when (e.SqlState is "22P05" or "22021")
+            {
+                throw new DatabaseException(DatabaseErrorCode.InvalidData, $"The value at {parent}/{key} holds text the world cannot store (the character U+0000).", e);
+            }
+        }
+
+        private Row Load(string parent, string key)
+        {
+            if (_rows.TryGetValue((parent, key), out var row)) return row;
+            // Writers of different rows run side by side; a writer of the whole parent (or root) waits for them.
+            if (Write)
+                Run("SELECT pg_advisory_xact_lock_shared(hashtextextended('/', 1)), pg_advisory_xact_lock_shared(hashtextextended(@p, 1)), pg_advisory_xact_lock(hashtextextended(@p || '/' || @k, 2))",
+                    ("p", parent), ("k", key));
+            row = new Row(LoadStored(parent, key));
+            _rows[(parent, key)] = row;
+            return row;
+        }
+
+        private DbNode? LoadStored(string parent, string key)
+        {
+            using var command = new NpgsqlCommand("SELECT value::text FROM nodes WHERE parent = @p AND key = @k", _connection, _tx);
+            command.Parameters.AddWithValue("p", parent);
+            command.Parameters.AddWithValue("k", key);
+            return command.ExecuteScalar() is string text ? Parse(parent, key, text) : null;
+        }
+
+        private DbNode? Parse(string parent, string key, string text)
+        {
+            try
+            {
+                return DbJson.ParseStored(text);
+            }
+            catch (DatabaseException e)
+            {
+                var where = parent == RootParent ? "/" : parent == TopParent ? key : parent + "/" + key;
+                throw new DatabaseException(DatabaseErrorCode.StoreFailure, $"The stored record {where} in {_store.Describe} is damaged ({e.Message}); writing it whole repairs it.", e);
+            }
+        }
+
+        private DbNode? ReadTop(string parent)
+        {
+            Flush();
+            if (LoadStored(TopParent, parent) is { } leaf) return leaf;
+            var children = new List<KeyValuePair<string, DbNode?>>();
+            using (var command = new NpgsqlCommand("SELECT key, value::text FROM nodes WHERE parent = @p", _connection, _tx))
+            {
+                command.Parameters.AddWithValue("p", parent);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                {
+                    var key = reader.GetString(0);
+                    children.Add(new(key, Parse(parent, key, reader.GetString(1))));
+                }
+            }
+            return DbBranch.From(children);
+        }
+
+        private DbNode? ReadRoot()
+        {
+            Flush();
+            if (LoadStored(RootParent, "") is { } leaf) return leaf;
+            var top = new List<KeyValuePair<string, DbNode?>>();
+            foreach (var key in ShallowKeys(DbPath.Root)) top.Add(new(key, ReadTop(key)));
+            return DbBranch.From(top);
+        }
+
+        private List<string> Keys(string sql, string parent)
+        {
+            using var command = new NpgsqlCommand(sql, _connection, _tx);
+            command.Parameters.AddWithValue("p", parent);
+            using var reader = command.ExecuteReader();
+            var keys = new List<string>();
+            while (reader.Read()) keys.Add(reader.GetString(0));
+            return keys;
+        }
+
+        private void Run(string sql, params (string Name, object Value)[] parameters)
+        {
+            using var command = new NpgsqlCommand(sql, _connection, _tx);
+            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+            command.ExecuteNonQuery();
+        }
+    }
+}
