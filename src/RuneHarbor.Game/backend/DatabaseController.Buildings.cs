@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Backend;
 

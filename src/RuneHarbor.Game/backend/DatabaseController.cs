@@ -4,6 +4,7 @@ using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Backend;
 

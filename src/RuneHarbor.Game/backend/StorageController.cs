@@ -5,6 +5,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Backend;
 

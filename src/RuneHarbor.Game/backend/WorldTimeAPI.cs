@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using RuneHarbor.Engine;
 using RuneHarbor.Services.WorldTime;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Backend;
 

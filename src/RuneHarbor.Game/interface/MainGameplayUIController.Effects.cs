@@ -157,7 +157,7 @@ public sealed partial class MainGameplayUIController
         rollMultiplierPopupHold = null;
     }
 
-    private static void Bounce(Kingdom.FeedbackPlayer? player, int rollMultiplier)
+    private static void Bounce(Common.FeedbackPlayer? player, int rollMultiplier)
     {
         if (player is null) return;
         if (player.feedbacks.Count > 0)

@@ -7,6 +7,7 @@ using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Interface;
 

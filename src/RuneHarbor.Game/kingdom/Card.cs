@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using RuneHarbor.Engine;
 using Random = RuneHarbor.Engine.Random;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 

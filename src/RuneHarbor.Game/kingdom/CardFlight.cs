@@ -1,5 +1,6 @@
 using System.Numerics;
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 

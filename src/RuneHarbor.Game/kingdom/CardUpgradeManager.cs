@@ -1,5 +1,6 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Kingdom;
 

@@ -1,4 +1,5 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 

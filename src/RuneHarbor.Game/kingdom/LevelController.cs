@@ -1,6 +1,7 @@
 using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Kingdom;
 

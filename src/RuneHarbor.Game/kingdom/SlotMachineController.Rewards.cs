@@ -3,6 +3,8 @@ using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Publishing;
+using RuneHarbor.Game.Common;
+using RuneHarbor.Game.Backend.Balance;
 
 namespace RuneHarbor.Game.Kingdom;
 

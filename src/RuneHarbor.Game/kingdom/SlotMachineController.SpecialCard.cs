@@ -4,6 +4,7 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Publishing;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 

@@ -6,6 +6,7 @@ using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
 using RuneHarbor.Game.Views;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Composition;
 

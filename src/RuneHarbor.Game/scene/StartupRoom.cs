@@ -1,4 +1,5 @@
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Balance;
 
 namespace RuneHarbor.Game.Composition;
 

@@ -1,5 +1,6 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Views;
 

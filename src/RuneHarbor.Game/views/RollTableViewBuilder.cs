@@ -3,6 +3,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Views;
 

@@ -1,5 +1,6 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Balance;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

@@ -1,6 +1,6 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
-using RuneHarbor.Game.Tests.Backend.Pool;
+using RuneHarbor.Game.Tests.Common.Pool;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

@@ -1,6 +1,7 @@
 using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

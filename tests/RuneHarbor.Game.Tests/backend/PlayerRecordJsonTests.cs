@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

@@ -1,4 +1,5 @@
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

@@ -1,6 +1,7 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Services.WorldTime;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Tests.Backend;
 

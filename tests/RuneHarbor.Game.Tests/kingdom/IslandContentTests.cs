@@ -4,6 +4,7 @@ using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Content.Island;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Tests.Harness;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Tests.Kingdom;
 

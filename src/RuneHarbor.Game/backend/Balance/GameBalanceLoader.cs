@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using RuneHarbor.Engine;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Balance;
 
 /// <summary>
 /// Splits the balance tables into rows and cells and reads them into reward packs, factor lists and reward

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using RuneHarbor.Engine;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Balance;
 
 /// <summary>
 /// The only source of balance numbers: parses the six balance tables once, at its first frame, and answers

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Balance;
 
 /// <summary>One reward of a pack table: its values for one, two and three matching cards (or pack sizes), one element per level.</summary>
 public sealed class PackProperties

@@ -1,4 +1,4 @@
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Balance;
 
 /// <summary>The rewards of one raid or mini-game: for each outcome ("Victory", "Defeat"), a reward per kingdom level.</summary>
 public sealed class RewardProperties

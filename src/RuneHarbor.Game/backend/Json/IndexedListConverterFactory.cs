@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Json;
 
 /// <summary>
 /// Lists are written as JSON arrays. The database keeps an array as children "0", "1", ... and may give it back

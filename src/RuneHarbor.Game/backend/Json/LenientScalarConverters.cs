@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Json;
 
 /// <summary>
 /// A number field that also accepts a string holding the number, because single-key writes of the game store

@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Json;
 
 /// <summary>
 /// Reads and writes a record class by its public fields: every field written in declaration order under its

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Json;
 
 /// <summary>
 /// Date-times as ISO 8601 text: 2024-05-01T12:30:05.25, the fraction without trailing zeros (and left out when

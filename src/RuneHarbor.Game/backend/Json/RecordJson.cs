@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using RuneHarbor.Engine;
 
-namespace RuneHarbor.Game.Backend;
+namespace RuneHarbor.Game.Backend.Json;
 
 /// <summary>
 /// The text form of every stored record: field names as keys in declaration order, every field written (a

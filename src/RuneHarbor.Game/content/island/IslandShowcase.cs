@@ -2,6 +2,7 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Backend.Json;
 
 namespace RuneHarbor.Game.Content.Island;
 

@@ -1,0 +1,123 @@
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Publishing;
+using RuneHarbor.Game.Tests.Harness;
+using RuneHarbor.Services.WorldTime;
+using RuneHarbor.Game.Backend.Json;
+
+namespace RuneHarbor.Game.Tests.Backend;
+
+public class StartupSequenceTests
+{
+    private static readonly string[] GameStartSteps =
+    [
+        "InitializationLanguage", "WorldTime", "InitAds", "InitializePlayerSettings", "OffersInitialize", "DownloadAssets",
+        "RequestNotificationPermission", "UpdateMainGameplayUI", "StartEnergyRestorationHandling", "DailyRewardInitialize",
+        "SetPlayerLevelData", "EnergyDailyAdsInit", "StartGameUIAndCamera", "StartTutorial",
+    ];
+
+    [Fact]
+    public void A_new_player_without_the_main_tutorial_is_made_afresh_once_then_the_game_starts_in_order()
+    {
+        using var game = GameHarness.Start();
+        game.RunUntilMainScreen();
+
+        // The first start reads the tutorial progress and, tutorials being on, makes the record afresh; the second
+        // start (progress already read) runs every step.
+        string[] expected = ["InitializationLanguage", "WorldTime", "LoadTutorialsStatus", "RestartAsNewPlayer", .. GameStartSteps];
+        Assert.Equal(expected, game.Scene.Room<StartupRoom>().Loader.startGameSteps);
+        Assert.Equal(2, game.Scene.Room<StartupRoom>().Loader.gamesStarted);
+        Assert.Equal(["StartTutorial"], game.Scene.Room<StartupRoom>().Loader.startGameSteps.Where(s => s == "StartTutorial"));
+    }
+
+    [Fact]
+    public void A_second_run_resumes_the_same_player_and_creates_nothing()
+    {
+        using var world = new TestWorld();
+        using var install = new TestInstallation();
+        string uid, record;
+        using (var first = GameHarness.Start(world, install))
+        {
+            first.RunUntilMainScreen();
+            uid = first.UserId;
+            first.Write($"users/{uid}/is_main_tutorial_completed", "true");
+            record = world.Read($"users/{uid}")!;
+        }
+
+        using var second = GameHarness.Start(world, install);
+        second.RunUntilMainScreen();
+
+        Assert.Equal(uid, second.UserId);
+        Assert.Equal(record, world.Read($"users/{uid}"));
+        Assert.Equal([uid], world.UserIds());
+        Assert.DoesNotContain(AnalyticsController.sentEvents, e => e.StartsWith("sign_up", StringComparison.Ordinal) || e.StartsWith("login", StringComparison.Ordinal));
+        Assert.Equal(GameStartSteps.Prepend("LoadTutorialsStatus").Order(), second.Scene.Room<StartupRoom>().Loader.startGameSteps.Order());
+    }
+
+    [Fact]
+    public void While_tutorials_are_on_an_unfinished_player_gets_a_fresh_record_under_the_same_id_at_each_start()
+    {
+        using var world = new TestWorld();
+        using var install = new TestInstallation();
+        string uid;
+        using (var first = GameHarness.Start(world, install))
+        {
+            first.RunUntilMainScreen();
+            uid = first.UserId;
+            first.Write($"users/{uid}/gold", "123456");
+        }
+
+        using var second = GameHarness.Start(world, install);
+        second.RunUntilMainScreen();
+
+        Assert.Equal(uid, second.UserId);
+        var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{uid}")!)!;
+        Assert.NotEqual(123456, record.gold);
+        Assert.Equal("0", world.Read($"leaders/{uid}/tickets"));
+    }
+
+    [Fact]
+    public void Offline_at_start_shows_the_connection_issue_and_signs_in_once_when_the_connection_comes()
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.Offline = true);
+        game.RunFor(5);
+        Assert.True(game.IsShown("Connection Issue Screen"));
+        Assert.Equal(0, game.Scene.Room<StartupRoom>().Loader.initializeCount);
+        Assert.Null(game.Auth.CurrentUser);
+
+        game.Offline = false;
+        game.RunUntilMainScreen();
+        Assert.False(game.IsShown("Connection Issue Screen"));
+
+        game.Offline = true;
+        game.RunFor(1);
+        Assert.True(game.IsShown("Connection Issue Screen"));
+        game.Offline = false;
+        game.RunFor(1);
+        Assert.False(game.IsShown("Connection Issue Screen"));
+        Assert.Equal(1, game.Scene.Room<StartupRoom>().Loader.initializeCount);
+    }
+
+    [Fact]
+    public void A_world_clock_that_fails_stops_the_start_on_the_error_screen()
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.WorldTime.AutoReply = WorldTimeReply.ConnectionError("no route"));
+        game.RunFor(5);
+
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
+        Assert.True(game.IsShown("Error Screen"));
+        Assert.Equal("Initializing world time API failed.", game.Ui("Error Screen/Panel/Description").GetComponent<Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void The_start_waits_for_a_world_clock_that_answers_late()
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.WorldTime.AutoReply = null);
+        game.RunFor(3);
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
+
+        game.WorldTime.Reply(WorldTimeReply.Success(LocalWorldTimeService.FormatReply(TestWorld.Now)));
+        game.RunUntilMainScreen();
+        Assert.True(WorldTimeAPI.isTimeLoaded);
+    }
+}
