@@ -7,6 +7,7 @@ using RuneHarbor.Game.Offers;
 using RuneHarbor.Game.Publishing.Kit;
 using RuneHarbor.Services.Platform;
 using RuneHarbor.Services.Social;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Backend;
 
@@ -65,8 +66,8 @@ public sealed class Loader : Component
     /// <summary>How many times the first connection's hand-over ran (it must run once per start).</summary>
     public int initializeCount { get; private set; }
 
-    /// <summary>The steps of starting the game as they ran, in order (for the logs and tests).</summary>
-    public readonly List<string> startGameSteps = [];
+    /// <summary>The steps of starting the game as they ran, in order; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder startGameSteps = new();
 
     /// <summary>How many times the game was started (once per record in hand).</summary>
     public int gamesStarted { get; private set; }
@@ -319,7 +320,7 @@ public sealed class Loader : Component
         Log.Info("The game has started.");
     }
 
-    private void Step(string step) => startGameSteps.Add(step);
+    private void Step(string step) => startGameSteps.Record(step);
 
     /// <summary>Routine: the loading bar back, the sign-in buttons away, then avatars, roll results and the location.</summary>
     public IEnumerator DownloadAssets(int levelIndex)

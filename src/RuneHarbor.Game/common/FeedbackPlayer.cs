@@ -12,6 +12,9 @@ public sealed class FeedbackPlayer : Component
 {
     public readonly List<Feedback> feedbacks = [];
 
+    /// <summary>The indices of the feedbacks played, in order; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder played = new();
+
     /// <summary>Plays every feedback at the player's own position.</summary>
     public void PlayFeedbacks()
     {
@@ -22,6 +25,7 @@ public sealed class FeedbackPlayer : Component
     public void PlayFeedback(int index, Vector3 position, float intensity)
     {
         if (index < 0 || index >= feedbacks.Count || !gameObject.activeInHierarchy) return;
+        played.Record($"{index}");
         var feedback = feedbacks[index];
         if (feedback.initialDelay <= 0) feedback.play?.Invoke(position, intensity);
         if (feedback.repeatCount > 0 || feedback.initialDelay > 0) StartRoutine(Repeat(feedback, position, intensity));

@@ -1,4 +1,5 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Interface;
 
@@ -8,16 +9,16 @@ namespace RuneHarbor.Game.Interface;
 /// </summary>
 public sealed class CheatMenu : Component
 {
-    /// <summary>Every field update, in order, as "UpdateGoldInputField(120)".</summary>
-    public readonly List<string> calls = [];
+    /// <summary>Every field update, in order, as "UpdateGoldInputField(120)"; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder calls = new();
 
-    public void UpdateGoldInputField(string value) => calls.Add($"{nameof(UpdateGoldInputField)}({value})");
+    public void UpdateGoldInputField(string value) => calls.Record($"{nameof(UpdateGoldInputField)}({value})");
 
-    public void UpdateEnergyInputField(string value) => calls.Add($"{nameof(UpdateEnergyInputField)}({value})");
+    public void UpdateEnergyInputField(string value) => calls.Record($"{nameof(UpdateEnergyInputField)}({value})");
 
-    public void UpdateTicketsInputField(string value) => calls.Add($"{nameof(UpdateTicketsInputField)}({value})");
+    public void UpdateTicketsInputField(string value) => calls.Record($"{nameof(UpdateTicketsInputField)}({value})");
 
-    public void UpdateShieldsInputField(string value) => calls.Add($"{nameof(UpdateShieldsInputField)}({value})");
+    public void UpdateShieldsInputField(string value) => calls.Record($"{nameof(UpdateShieldsInputField)}({value})");
 
-    public void UpdateLevelInputField(string value) => calls.Add($"{nameof(UpdateLevelInputField)}({value})");
+    public void UpdateLevelInputField(string value) => calls.Record($"{nameof(UpdateLevelInputField)}({value})");
 }

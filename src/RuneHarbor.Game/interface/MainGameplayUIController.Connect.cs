@@ -14,7 +14,7 @@ public sealed partial class MainGameplayUIController
     /// <summary>The connect button and the edit-profile button can be tapped exactly while no social account is connected.</summary>
     public void HandleConnectToFacebookOptions(bool isConnected)
     {
-        calls.Add($"{nameof(HandleConnectToFacebookOptions)}({isConnected})");
+        calls.Record($"{nameof(HandleConnectToFacebookOptions)}({isConnected})");
         if (connectToFacebookButton is not null) connectToFacebookButton.interactable = !isConnected;
         if (editProfileButton is not null) editProfileButton.interactable = !isConnected;
     }
@@ -28,16 +28,16 @@ public sealed partial class MainGameplayUIController
     }
 
     // The panels of the main screen come with their own step; until then these record that they were asked for.
-    public void HideUI() => calls.Add($"{nameof(HideUI)}()");
+    public void HideUI() => calls.Record($"{nameof(HideUI)}()");
 
-    public void CloseSettingsButton() => calls.Add($"{nameof(CloseSettingsButton)}()");
+    public void CloseSettingsButton() => calls.Record($"{nameof(CloseSettingsButton)}()");
 
-    public void ShowUI() => calls.Add($"{nameof(ShowUI)}()");
+    public void ShowUI() => calls.Record($"{nameof(ShowUI)}()");
 
     /// <summary>The roll button's handler: starts a roll.</summary>
     public void RollButton()
     {
-        calls.Add($"{nameof(RollButton)}()");
+        calls.Record($"{nameof(RollButton)}()");
         slotMachineController?.Roll();
     }
 }

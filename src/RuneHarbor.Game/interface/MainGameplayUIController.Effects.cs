@@ -22,7 +22,7 @@ public sealed partial class MainGameplayUIController
     /// <summary>The avatar: the social-network picture at <paramref name="profileImageURL"/>, or built-in picture <paramref name="avatarIndex"/> (counted from 1).</summary>
     public void UpdateAvatar(int avatarIndex, string? profileImageURL)
     {
-        calls.Add($"{nameof(UpdateAvatar)}({avatarIndex}, {profileImageURL})");
+        calls.Record($"{nameof(UpdateAvatar)}({avatarIndex}, {profileImageURL})");
         if (profileEditPanel is not null) profileEditPanel.avatarIndex = avatarIndex;
         if (!string.IsNullOrEmpty(profileImageURL))
         {
@@ -70,28 +70,28 @@ public sealed partial class MainGameplayUIController
     /// <summary>A routine: the roll table's energy scene for <paramref name="value"/> energy won by a roll.</summary>
     public IEnumerator ShowEnergyAnimation(string value)
     {
-        calls.Add($"{nameof(ShowEnergyAnimation)}({value})");
+        calls.Record($"{nameof(ShowEnergyAnimation)}({value})");
         if (mainGameplay3DAnimations is not null) yield return mainGameplay3DAnimations.EnergyRollEvent(value);
     }
 
     /// <summary>A routine: the same energy scene for the fortune wheel's energy prize.</summary>
     public IEnumerator ShowEnergyAnimationFortuneWheel(string value)
     {
-        calls.Add($"{nameof(ShowEnergyAnimationFortuneWheel)}({value})");
+        calls.Record($"{nameof(ShowEnergyAnimationFortuneWheel)}({value})");
         if (mainGameplay3DAnimations is not null) yield return mainGameplay3DAnimations.EnergyRollEvent(value);
     }
 
     /// <summary>The gold icon bounces once per step of the multiplier, faster for bigger ones.</summary>
     public void GoldIconBounceEffect(int rollMultiplier)
     {
-        calls.Add($"{nameof(GoldIconBounceEffect)}({rollMultiplier})");
+        calls.Record($"{nameof(GoldIconBounceEffect)}({rollMultiplier})");
         Bounce(mmGoldBounce, rollMultiplier);
     }
 
     /// <summary>The multiplier button bounces once per step of the multiplier.</summary>
     public void RollMultiplierButtonBounceEffect(int rollMultiplier)
     {
-        calls.Add($"{nameof(RollMultiplierButtonBounceEffect)}({rollMultiplier})");
+        calls.Record($"{nameof(RollMultiplierButtonBounceEffect)}({rollMultiplier})");
         Bounce(mmRollMultiplierButton, rollMultiplier);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class MainGameplayUIController
     /// </summary>
     public void UpdateEnergyValue(string value, bool isTweening, bool isRelative)
     {
-        calls.Add($"{nameof(UpdateEnergyValue)}({value}, {isTweening}, {isRelative})");
+        calls.Record($"{nameof(UpdateEnergyValue)}({value}, {isTweening}, {isRelative})");
         if (!TryParseInt(value, "energy", out var amount)) return;
         // A relative update adds to the held value, not to what a text shows (the main text stops at the maximum,
         // and a count-up in flight shows a value on its way), so no unit is lost or counted twice.
@@ -41,7 +41,7 @@ public sealed partial class MainGameplayUIController
     /// <summary>The energy maximum and its text; the bonus and the bar follow.</summary>
     public void UpdateEnergyMaxValue(string value)
     {
-        calls.Add($"{nameof(UpdateEnergyMaxValue)}({value})");
+        calls.Record($"{nameof(UpdateEnergyMaxValue)}({value})");
         if (!TryParseInt(value, "energy maximum", out var maximum)) return;
         realEnergyMaxValue = maximum;
         SetText(energyMaxValueText, maximum.ToString(CultureInfo.InvariantCulture));

@@ -30,8 +30,8 @@ public sealed partial class MainGameplayUIController : Component
     private readonly object shopGoldCount = new();
     private readonly object ticketsCount = new();
 
-    /// <summary>Every value pushed to the screen, in order, as "UpdateGoldValue(120, True, False)": the journal the debug tools and tests read.</summary>
-    public readonly List<string> calls = [];
+    /// <summary>Every value pushed to the screen, in order, as "UpdateGoldValue(120, True, False)"; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder calls = new();
 
     /// <summary>The gold the display holds: the target of the last gold update.</summary>
     public long realGoldValue;
@@ -124,7 +124,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>Gold, absolute or added to what is shown, counted up over half a second when tweened.</summary>
     public void UpdateGoldValue(string value, bool isTweening, bool isRelative)
     {
-        calls.Add($"{nameof(UpdateGoldValue)}({value}, {isTweening}, {isRelative})");
+        calls.Record($"{nameof(UpdateGoldValue)}({value}, {isTweening}, {isRelative})");
         if (!TryParseLong(value, "gold", out var amount)) return;
         long previous = realGoldValue;
         long total = isRelative ? Saturating(previous, amount) : amount;
@@ -149,7 +149,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>Stars: a gain plays the star scene before the count-up; anything else counts straight to the value.</summary>
     public void UpdateTicketsValue(string value, bool isTweening)
     {
-        calls.Add($"{nameof(UpdateTicketsValue)}({value}, {isTweening})");
+        calls.Record($"{nameof(UpdateTicketsValue)}({value}, {isTweening})");
         if (!TryParseInt(value, "tickets", out var tickets)) return;
         int shown = ShownInteger(ticketsValueText);
         if (isTweening && tickets > shown) StartRoutine(StarRoutine(ticketsValueText?.text ?? "0", value, shown, tickets));
@@ -161,7 +161,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>The three shield icons; a gain shown with animation sends a shield flying into its cell first.</summary>
     public void UpdateShieldsValue(string value, bool isTweening)
     {
-        calls.Add($"{nameof(UpdateShieldsValue)}({value}, {isTweening})");
+        calls.Record($"{nameof(UpdateShieldsValue)}({value}, {isTweening})");
         if (!TryParseInt(value, "shields", out var shields)) return;
         int shown = new[] { shield1, shield2, shield3 }.Count(icon => icon is { activeSelf: true });
         if (shown >= shields)
@@ -184,7 +184,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>The roll multiplier's picture and "x"-text; a tweened change shows the multiplier pop-up.</summary>
     public void UpdateRollMultiplierValue(string value, bool isTweening)
     {
-        calls.Add($"{nameof(UpdateRollMultiplierValue)}({value}, {isTweening})");
+        calls.Record($"{nameof(UpdateRollMultiplierValue)}({value}, {isTweening})");
         if (!TryParseInt(value, "roll multiplier", out var multiplier)) return;
         int picture = RollMultiplierPictureIndex(multiplier);
         if (rollMultiplierButton?.targetGraphic is Image buttonImage && Picture(rollMultiplierButtonVariants, picture) is { } buttonSprite) buttonImage.sprite = buttonSprite;
@@ -197,7 +197,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>Shows the multiplier button when the multiplier maximum <paramref name="value"/> is above 1.</summary>
     public void ManageRollMultiplierButton(string value)
     {
-        calls.Add($"{nameof(ManageRollMultiplierButton)}({value})");
+        calls.Record($"{nameof(ManageRollMultiplierButton)}({value})");
         if (!TryParseInt(value, "roll multiplier maximum", out var maximum)) return;
         rollMultiplierButton?.gameObject.SetActive(maximum > 1);
     }
@@ -205,7 +205,7 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>The user name, upper-cased, on the main screen and in the edit-profile window; the mini-games get it as it is.</summary>
     public void UpdateUsername(string? username)
     {
-        calls.Add($"{nameof(UpdateUsername)}({username})");
+        calls.Record($"{nameof(UpdateUsername)}({username})");
         if (usernameText is null)
         {
             Log.Error("usernameText is null");

@@ -4,6 +4,7 @@ global using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
 using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Common;
 using RuneHarbor.Game.Common.Pool;
 using Random = RuneHarbor.Engine.Random;
 
@@ -49,6 +50,9 @@ public sealed class SoundLibrary : Component
 
     /// <summary>The library of the scene: the last one created.</summary>
     public static SoundLibrary? instance { get; private set; }
+
+    /// <summary>The keys asked to play while sound is on, in order; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder playedKeys = new();
 
     /// <summary>Every key the library can play, in the order the lists were read.</summary>
     public static IReadOnlyCollection<string> keys => sounds.Keys;
@@ -101,7 +105,7 @@ public sealed class SoundLibrary : Component
     /// </summary>
     public static void PlaySound(string key, float pitchMin, float pitchMax, float volumeMin, float volumeMax, float delay)
     {
-        if (!CanPlay(out var library)) return;
+        if (!CanPlay(key, out var library)) return;
         var (source, play) = Take();
         source.loop = false;
         if (!HasBaseEntry(key))
@@ -122,7 +126,7 @@ public sealed class SoundLibrary : Component
     /// </summary>
     public static float PlaySoundAndReturnClipLength(string key)
     {
-        if (!CanPlay(out var library)) return 0f;
+        if (!CanPlay(key, out var library)) return 0f;
         var (source, play) = Take();
         source.Stop();
         source.loop = false;
@@ -154,7 +158,7 @@ public sealed class SoundLibrary : Component
     /// <summary>Loops <paramref name="key"/>, starting after <paramref name="delay"/> seconds, until <see cref="StopAllLoops"/>.</summary>
     public static void PlayLoop(string key, float delay)
     {
-        if (!CanPlay(out var library)) return;
+        if (!CanPlay(key, out var library)) return;
         var (source, play) = Take();
         source.Stop();
         library.playingLoops.Add(source);
@@ -221,7 +225,7 @@ public sealed class SoundLibrary : Component
 
     private static void PlayOnce(string key, float delay)
     {
-        if (!CanPlay(out var library)) return;
+        if (!CanPlay(key, out var library)) return;
         var (source, play) = Take();
         source.Stop();
         source.loop = false;
@@ -292,11 +296,13 @@ public sealed class SoundLibrary : Component
         Release(source, play);
     }
 
-    private static bool CanPlay(out SoundLibrary library)
+    private static bool CanPlay(string key, out SoundLibrary library)
     {
         library = instance!;
         // Without a library in the scene there is nothing to play on (and perhaps no host to ask for the switch).
-        return library is { isDestroyed: false } && _audioSourcePool is not null && LocalPrefsController.IsSoundOn;
+        if (library is not { isDestroyed: false } || _audioSourcePool is null || !LocalPrefsController.IsSoundOn) return false;
+        library.playedKeys.Record(key);
+        return true;
     }
 
     private static bool HasBaseEntry(string key) => sounds.ContainsKey(key);

@@ -5,6 +5,7 @@ using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Services.Platform;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Interface;
 
@@ -85,8 +86,8 @@ public sealed class UIController : Component
     /// <summary>The height of the root canvas in canvas units.</summary>
     public static float screenHeight;
 
-    /// <summary>Every request made of the screens, in order, as "OpenErrorScreen()" or "OpenErrorScreen(text)".</summary>
-    public readonly List<string> calls = [];
+    /// <summary>Every request made of the screens, in order, as "OpenErrorScreen()" or "OpenErrorScreen(text)"; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder calls = new();
 
     private Action? errorRetry;
 
@@ -114,20 +115,20 @@ public sealed class UIController : Component
 
     public void ShowSplashScreen()
     {
-        calls.Add(nameof(ShowSplashScreen) + "()");
+        calls.Record(nameof(ShowSplashScreen) + "()");
         splashScreen?.SetActive(true);
     }
 
     public void ChangeScreenFromSplashToMainGameplay()
     {
-        calls.Add(nameof(ChangeScreenFromSplashToMainGameplay) + "()");
+        calls.Record(nameof(ChangeScreenFromSplashToMainGameplay) + "()");
         splashScreen?.SetActive(false);
         mainGameplayUI?.SetActive(true);
     }
 
     public void ShowLoadingScreen()
     {
-        calls.Add(nameof(ShowLoadingScreen) + "()");
+        calls.Record(nameof(ShowLoadingScreen) + "()");
         loadingUI?.SetActive(true);
         mainGameplayUIController?.ChangeVFXEnergyBonusBarOff();
         mainGameplayUIController?.ChangeVFXEnergyBarOff();
@@ -135,7 +136,7 @@ public sealed class UIController : Component
 
     public void HideLoadingScreen()
     {
-        calls.Add(nameof(HideLoadingScreen) + "()");
+        calls.Record(nameof(HideLoadingScreen) + "()");
         mainGameplayUIController?.ChangeVFXEnergyBonusBarOn();
         mainGameplayUIController?.ChangeVFXEnergyBarOn();
         loadingUI?.SetActive(false);
@@ -144,7 +145,7 @@ public sealed class UIController : Component
     /// <summary>Turns the connection-issue overlay on (the database reports no connection).</summary>
     public void ShowConnectionIssueScreen()
     {
-        calls.Add(nameof(ShowConnectionIssueScreen) + "()");
+        calls.Record(nameof(ShowConnectionIssueScreen) + "()");
         isConnectionIssueScreenShown = true;
         connectionIssueScreen?.SetActive(true);
     }
@@ -152,7 +153,7 @@ public sealed class UIController : Component
     /// <summary>Turns the connection-issue overlay off (the connection is back).</summary>
     public void HideConnectionIssueScreen()
     {
-        calls.Add(nameof(HideConnectionIssueScreen) + "()");
+        calls.Record(nameof(HideConnectionIssueScreen) + "()");
         isConnectionIssueScreenShown = false;
         connectionIssueScreen?.SetActive(false);
     }
@@ -163,7 +164,7 @@ public sealed class UIController : Component
     /// </summary>
     public void OpenErrorScreen(string? errorDescription = null)
     {
-        calls.Add(errorDescription is null ? "OpenErrorScreen()" : $"OpenErrorScreen({errorDescription})");
+        calls.Record(errorDescription is null ? "OpenErrorScreen()" : $"OpenErrorScreen({errorDescription})");
         stopMusic?.Invoke();
         if (errorDescription is not null && errorText is not null) errorText.text = errorDescription;
         isErrorScreenOpen = true;
@@ -189,11 +190,11 @@ public sealed class UIController : Component
             errorRetry = null;
             isErrorScreenOpen = false;
             errorScreen?.SetActive(false);
-            calls.Add(nameof(ErrorScreenButton) + "(retry)");
+            calls.Record(nameof(ErrorScreenButton) + "(retry)");
             retry();
             return;
         }
-        calls.Add(nameof(ErrorScreenButton) + "(restart)");
+        calls.Record(nameof(ErrorScreenButton) + "(restart)");
         RestartAppButton();
     }
 
@@ -223,7 +224,7 @@ public sealed class UIController : Component
     /// <summary>Back to the island: every mini-game screen but the steal screen off, then the main screen on.</summary>
     public void ChangeScreenFromMiniGameToMainGameplay()
     {
-        calls.Add(nameof(ChangeScreenFromMiniGameToMainGameplay) + "()");
+        calls.Record(nameof(ChangeScreenFromMiniGameToMainGameplay) + "()");
         attackingUI?.SetActive(false);
         raceUI?.SetActive(false);
         pinataUI?.SetActive(false);
@@ -269,7 +270,7 @@ public sealed class UIController : Component
     /// <summary>The start-up loading bar: empty, faded in over 0.5 s.</summary>
     public void ShowLoadingProgressBar()
     {
-        calls.Add(nameof(ShowLoadingProgressBar) + "()");
+        calls.Record(nameof(ShowLoadingProgressBar) + "()");
         if (loadingProgress is not null) loadingProgress.value = 0;
         if (loadingBar is null) return;
         Tween.Kill(loadingBar);
@@ -282,7 +283,7 @@ public sealed class UIController : Component
     /// <summary>Empties the loading bar and hides it, at once or fading out over 0.5 s.</summary>
     public void HideLoadingProgressBar(bool isTweening)
     {
-        calls.Add($"{nameof(HideLoadingProgressBar)}({isTweening})");
+        calls.Record($"{nameof(HideLoadingProgressBar)}({isTweening})");
         if (loadingProgress is not null) loadingProgress.value = 0;
         if (loadingBar is null) return;
         Tween.Kill(loadingBar);
@@ -301,7 +302,7 @@ public sealed class UIController : Component
     /// </summary>
     public void HandleLoadingProgressBar(float value, string textDescription)
     {
-        calls.Add($"{nameof(HandleLoadingProgressBar)}({textDescription})");
+        calls.Record($"{nameof(HandleLoadingProgressBar)}({textDescription})");
         if (loadingBarText is not null) loadingBarText.text = textDescription + "...";
         StartRoutine(FillLoadingBar());
     }
@@ -325,7 +326,7 @@ public sealed class UIController : Component
     /// </summary>
     public void ShowLoginButtons()
     {
-        calls.Add(nameof(ShowLoginButtons) + "()");
+        calls.Record(nameof(ShowLoginButtons) + "()");
         if (loginViaFacebookButton is not null) loginViaFacebookButton.transform.localScale = Vector3.Zero;
         LoginAsGuestButton();
         if (loginViaFacebookButton is null) return;
@@ -336,7 +337,7 @@ public sealed class UIController : Component
     /// <summary>Both sign-in buttons become untappable and shrink away over 0.5 s.</summary>
     public void HideLoginButtons()
     {
-        calls.Add(nameof(HideLoginButtons) + "()");
+        calls.Record(nameof(HideLoginButtons) + "()");
         foreach (var button in new[] { loginViaFacebookButton, loginAsGuestButton })
         {
             if (button is null) continue;
@@ -368,7 +369,7 @@ public sealed class UIController : Component
 
     public void InitializeSettingsPanel(bool isSoundOn, bool isMusicOn, string userID)
     {
-        calls.Add($"{nameof(InitializeSettingsPanel)}({isSoundOn}, {isMusicOn})");
+        calls.Record($"{nameof(InitializeSettingsPanel)}({isSoundOn}, {isMusicOn})");
         settingsPanel?.InitializeSettingsPanel(isSoundOn, isMusicOn, userID);
     }
 

@@ -1,6 +1,7 @@
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Backend.Json;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 
@@ -10,8 +11,8 @@ namespace RuneHarbor.Game.Kingdom;
 /// </summary>
 public sealed class CardUpgradeManager : Component
 {
-    /// <summary>Every call, in order, as "UpdateTicketsValueInMenu(7)" or "UpdateCardData(coin_level 3, ...)".</summary>
-    public readonly List<string> calls = [];
+    /// <summary>Every call, in order, as "UpdateTicketsValueInMenu(7)" or "UpdateCardData(coin_level 3, ...)"; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder calls = new();
 
     /// <summary>The card levels last received.</summary>
     public CardData? cardData { get; private set; }
@@ -27,12 +28,12 @@ public sealed class CardUpgradeManager : Component
         this.cardData = cardData;
         cardLevelCoinValue = cardData.coin_level;
         cardLevelJackpotValue = cardData.jackpot_level;
-        calls.Add($"{nameof(UpdateCardData)}({RecordJson.Serialize(cardData)})");
+        calls.Record($"{nameof(UpdateCardData)}({RecordJson.Serialize(cardData)})");
     }
 
     /// <summary>Shows the ticket count, as the text the database gave, in the card menu.</summary>
-    public void UpdateTicketsValueInMenu(string value) => calls.Add($"{nameof(UpdateTicketsValueInMenu)}({value})");
+    public void UpdateTicketsValueInMenu(string value) => calls.Record($"{nameof(UpdateTicketsValueInMenu)}({value})");
 
     /// <summary>Redraws the ticket bar of the card upgrades.</summary>
-    public void UpdateSlider() => calls.Add($"{nameof(UpdateSlider)}()");
+    public void UpdateSlider() => calls.Record($"{nameof(UpdateSlider)}()");
 }

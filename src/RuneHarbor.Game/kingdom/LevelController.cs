@@ -2,6 +2,7 @@ using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Backend.Json;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 
@@ -11,8 +12,8 @@ namespace RuneHarbor.Game.Kingdom;
 /// </summary>
 public sealed class LevelController : Component
 {
-    /// <summary>Every call, in order, as "SetLevel(4)" or "RefreshBuildingsOnTheLevel([...])" with the list's JSON.</summary>
-    public readonly List<string> calls = [];
+    /// <summary>Every call, in order, as "SetLevel(4)" or "RefreshBuildingsOnTheLevel([...])" with the list's JSON; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder calls = new();
 
     /// <summary>The townsfolk director of the shown location; none while the location has no townsfolk.</summary>
     public DiavolRollController? diavolRollController;
@@ -37,7 +38,7 @@ public sealed class LevelController : Component
     /// <summary>Registers a downloaded location; a location registered already stays as it is.</summary>
     public void SaveLevelData(int levelIndex, LevelDataSO levelData, LevelInfoHolder infoHolder)
     {
-        calls.Add($"{nameof(SaveLevelData)}({levelIndex})");
+        calls.Record($"{nameof(SaveLevelData)}({levelIndex})");
         if (loadedLevelData.ContainsKey(levelIndex))
         {
             Log.Debug($"Location {levelIndex} is registered already.");
@@ -51,17 +52,17 @@ public sealed class LevelController : Component
     public void RefreshBuildingsOnTheLevel(List<PlayerBuildingData>? playerBuildings)
     {
         lastRefreshedBuildings = playerBuildings;
-        calls.Add($"{nameof(RefreshBuildingsOnTheLevel)}({(playerBuildings is null ? "" : RecordJson.Serialize(playerBuildings))})");
+        calls.Record($"{nameof(RefreshBuildingsOnTheLevel)}({(playerBuildings is null ? "" : RecordJson.Serialize(playerBuildings))})");
     }
 
     /// <summary>Counts the buildings whose next purchase <paramref name="availableGold"/> pays for.</summary>
     public void CheckAvailableConstructions(long availableGold) =>
-        calls.Add($"{nameof(CheckAvailableConstructions)}({availableGold})");
+        calls.Record($"{nameof(CheckAvailableConstructions)}({availableGold})");
 
     /// <summary>Loads and shows the player's location <paramref name="levelIndex"/> (1 to 7); a routine.</summary>
     public IEnumerator SetLevel(int levelIndex)
     {
-        calls.Add($"{nameof(SetLevel)}({levelIndex})");
+        calls.Record($"{nameof(SetLevel)}({levelIndex})");
         // Until the locations are built, showing one only hands its roll set to the slot machine.
         if (levelIndex != currentLevel && rollResultsSets.TryGetValue(levelIndex, out var rollResultsSet))
             yield return SetPlayerRollResults(rollResultsSet);
@@ -88,7 +89,7 @@ public sealed class LevelController : Component
     /// </summary>
     public Task<List<PlayerBuildingData>?> RecreateBuildingsList(List<PlayerBuildingData>? playerBuildings)
     {
-        calls.Add($"{nameof(RecreateBuildingsList)}({(playerBuildings is null ? "" : RecordJson.Serialize(playerBuildings))})");
+        calls.Record($"{nameof(RecreateBuildingsList)}({(playerBuildings is null ? "" : RecordJson.Serialize(playerBuildings))})");
         List<PlayerBuildingData>? copy = playerBuildings is null
             ? []
             : RecordJson.Deserialize<List<PlayerBuildingData>>(RecordJson.Serialize(playerBuildings));

@@ -1,6 +1,7 @@
 using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Common;
 
 namespace RuneHarbor.Game.Kingdom;
 
@@ -25,8 +26,8 @@ public sealed class MinigamesController : Component
     /// <summary>The three roll cards, cleared when a game takes the screen.</summary>
     public List<Card> cards = [];
 
-    /// <summary>The games started, in order, by name.</summary>
-    public readonly List<string> started = [];
+    /// <summary>The games started, in order, by name; recorded only while a test or debug tool turns it on.</summary>
+    public readonly CallRecorder started = new();
 
     public IEnumerator StartAttackMinigame() => NotYet("Attack");
 
@@ -40,7 +41,7 @@ public sealed class MinigamesController : Component
 
     private IEnumerator NotYet(string name)
     {
-        started.Add(name);
+        started.Record(name);
         Log.Info($"{name}: this game is not on the island yet; back to the roll table.");
         yield return Wait.Seconds(1.0f);
         foreach (var card in cards) card.Reset(true);

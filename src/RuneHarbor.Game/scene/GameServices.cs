@@ -2,6 +2,7 @@ using RuneHarbor.Cloud.Auth;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Engine;
+using RuneHarbor.Services.Analytics;
 using RuneHarbor.Services.Platform;
 using RuneHarbor.Services.Social;
 using RuneHarbor.Services.WorldTime;
@@ -22,6 +23,9 @@ public sealed class GameServices : IDisposable
     public required INotificationPermission NotificationPermission { get; init; }
     public required IAppRestarter Restarter { get; init; }
     public required ILinkLauncher Links { get; init; }
+
+    /// <summary>Where the game's analytics events go besides the log; none until the publishing kit's back-ends exist.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
 
     /// <summary>Whether the cloud services can be used at all; a fault stops start-up on the error screen.</summary>
     public Func<Task> CheckCloudDependencies { get; init; } = () => Task.CompletedTask;

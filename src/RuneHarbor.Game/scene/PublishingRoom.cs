@@ -6,9 +6,7 @@ namespace RuneHarbor.Game.Composition;
 /// <summary>The publishing kit: analytics, push messaging and the publisher's services.</summary>
 public sealed class PublishingRoom : Room
 {
-    public override void Build(GameScene scene)
-    {
-    }
+    public override void Build(GameScene scene) => AnalyticsController.sink = scene.Services.Analytics;
 
     public override void ResetStatics()
     {

@@ -1,3 +1,6 @@
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Tests.Harness;
+
 namespace RuneHarbor.Game.Tests.Backend;
 
 public sealed class ConnectionTests
@@ -5,31 +8,34 @@ public sealed class ConnectionTests
     [Fact]
     public void Starting_offline_shows_the_connection_issue_and_signs_in_only_once_the_connection_comes()
     {
-        using var world = new GatewayWorld(GatewayWorld.Record("{}"), startOffline: true);
-        world.Settle();
-        Assert.Equal(0, world.Loader.initializeCount);
-        Assert.True(world.Screens.isConnectionIssueScreenShown);
+        using var game = GameHarness.Start(beforeBuild: g => g.Offline = true);
+        var (loader, screens) = (game.Scene.Room<StartupRoom>().Loader, game.Scene.Room<ScreensRoom>().Screens);
+        game.RunFor(2);
+        Assert.Equal(0, loader.initializeCount);
+        Assert.True(screens.isConnectionIssueScreenShown);
 
-        world.Db.Faults.Offline = false;
-        world.Settle();
+        game.Offline = false;
+        game.RunUntilMainScreen();
 
-        Assert.Equal(1, world.Loader.initializeCount);
-        Assert.False(world.Screens.isConnectionIssueScreenShown);
+        Assert.Equal(1, loader.initializeCount);
+        Assert.False(screens.isConnectionIssueScreenShown);
     }
 
     [Fact]
     public void A_connection_lost_and_regained_after_start_only_shows_and_hides_the_connection_issue()
     {
-        using var world = new GatewayWorld(GatewayWorld.Record("{}"));
-        Assert.Equal(1, world.Loader.initializeCount);
-        world.Screens.calls.Clear();
+        using var game = GameHarness.Start();
+        game.RunUntilMainScreen();
+        var (loader, screens) = (game.Scene.Room<StartupRoom>().Loader, game.Scene.Room<ScreensRoom>().Screens);
+        Assert.Equal(1, loader.initializeCount);
+        screens.calls.Clear();
 
-        world.Db.Faults.Offline = true;
-        world.Settle();
-        world.Db.Faults.Offline = false;
-        world.Settle();
+        game.Offline = true;
+        game.RunFor(0.2);
+        game.Offline = false;
+        game.RunFor(0.2);
 
-        Assert.Equal(1, world.Loader.initializeCount);
-        Assert.Equal(["ShowConnectionIssueScreen()", "HideConnectionIssueScreen()"], world.Screens.calls);
+        Assert.Equal(1, loader.initializeCount);
+        Assert.Equal(["ShowConnectionIssueScreen()", "HideConnectionIssueScreen()"], screens.calls);
     }
 }

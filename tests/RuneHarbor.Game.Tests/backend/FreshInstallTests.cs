@@ -21,7 +21,7 @@ public class FreshInstallTests
         Assert.Equal(record.username!.ToLowerInvariant(), record.username);
         Assert.Equal("0", world.Read($"leaders/{uid}/tickets"));
         Assert.InRange(record.avatar, 1, DatabaseController.avatarsSet.Count - 1);
-        Assert.Contains("sign_up(Anonymous)", AnalyticsController.sentEvents);
+        Assert.Contains("sign_up(method=Anonymous)", game.AnalyticsEvents);
         Assert.True(game.IsShown("Main Gameplay UI"));
         Assert.False(game.IsShown("Splash Screen"));
     }

@@ -1,64 +1,50 @@
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
+
+using RuneHarbor.Game.Tests.Harness;
 
 namespace RuneHarbor.Game.Tests.Backend;
 
 /// <summary>
-/// The database gateway with the components it calls, on a headless host's manual clock, over an in-memory world
-/// that other players share. The player is <see cref="Me"/>.
+/// The database gateway in the composed game, signed in as <see cref="Me"/> with no start-up run, on a headless host's
+/// manual clock, over an in-memory world that other players share.
 /// </summary>
 internal sealed class GatewayWorld : IDisposable
 {
     public const string Me = "me";
-
-    /// <summary>The access rules the game ships: a player writes their own records, and of someone else's only a curse and a new protection entry.</summary>
-    public static readonly DatabaseRules Rules = DatabaseRules.Load(Path.Combine(AppContext.BaseDirectory, "content", "database.rules.json"));
 
     /// <summary>A world holding only the player's record, spelled as JSON.</summary>
     public static string Record(string json) => "{\"users\": {\"me\": " + json + "}}";
 
     private readonly bool debugBefore = GameRules.debug;
     private readonly List<RealtimeDatabase> clients = [];
+    private readonly TestWorld world;
+    private readonly GameHarness game;
 
-    public GatewayWorld(string? world = null, bool debug = false, bool startOffline = false)
+    public GatewayWorld(string? world = null, bool debug = false)
     {
         GameRules.debug = debug;
-        Host = new HeadlessHost();
-        Store = new MemoryDatabaseStore(world, Rules);
-        Db = ClientFor(Me);
+        this.world = new TestWorld(world);
+        game = GameHarness.SignedIn(this.world, Me);
         Inspector = ClientFor(Me);
-        Db.Faults.Offline = startOffline;
-        var scene = new GameObject("Scene");
-        Gateway = scene.AddComponent<DatabaseController>();
-        Screens = scene.AddComponent<UIController>();
-        Hud = scene.AddComponent<MainGameplayUIController>();
-        Level = scene.AddComponent<LevelController>();
-        Cards = scene.AddComponent<CardUpgradeManager>();
-        Cheats = scene.AddComponent<CheatMenu>();
-        Loader = scene.AddComponent<Loader>();
-        Energy = scene.AddComponent<EnergyRestorationController>();
-        Gateway.loader = Loader;
-        Gateway.levelController = Level;
-        Gateway.energyRestorationController = Energy;
-        Gateway.uiController = Screens;
-        Gateway.mainGameplayUIController = Hud;
-        Gateway.cheatMenu = Cheats;
-        Gateway.cardUpgradeManager = Cards;
-        Gateway.database = Db;
-        Gateway.UserID = Me;
-        Energy.databaseController = Gateway;
-        Energy.mainGameplayUIController = Hud;
-        using (Host.Enter()) Gateway.Initialize();
+        var startup = game.Scene.Room<StartupRoom>();
+        var kingdom = game.Scene.Room<KingdomRoom>();
+        var ui = game.Scene.Room<InterfaceRoom>();
+        (Gateway, Loader, Energy) = (startup.Database, startup.Loader, startup.EnergyRestoration);
+        (Screens, Hud, Cheats) = (game.Scene.Room<ScreensRoom>().Screens, ui.MainGameplay, ui.CheatMenu);
+        (Level, Cards) = (kingdom.Level, kingdom.CardUpgrades);
         Host.RunFrames(2);
     }
 
-    public HeadlessHost Host { get; }
-    public MemoryDatabaseStore Store { get; }
+    public HeadlessHost Host => game.Host;
+    public MemoryDatabaseStore Store => world.Store;
+
     /// <summary>The gateway's client: faults injected here hit the gateway's requests.</summary>
-    public RealtimeDatabase Db { get; }
+    public RealtimeDatabase Db => game.Database;
 
     /// <summary>A second client of the player's, free of the gateway's faults, that tests read and write the world with.</summary>
     public RealtimeDatabase Inspector { get; }
@@ -71,7 +57,7 @@ internal sealed class GatewayWorld : IDisposable
     public Loader Loader { get; }
     public EnergyRestorationController Energy { get; }
 
-    public bool ErrorScreenOpened => Screens.calls.Contains("OpenErrorScreen()");
+    public bool ErrorScreenOpened => Screens.isErrorScreenOpen;
 
     /// <summary>A client of the same world signed in as <paramref name="uid"/> (another player's game).</summary>
     public RealtimeDatabase ClientFor(string uid)
@@ -86,16 +72,16 @@ internal sealed class GatewayWorld : IDisposable
     {
         private readonly GatewayWorld world;
 
+        // Only the gateway's requests of another game are needed here, so it is one gateway on its own client, signed
+        // in as that player, outside any scene.
         public Raider(GatewayWorld world, string uid)
         {
             this.world = world;
-            var scene = new GameObject("Raider " + uid);
-            Gateway = scene.AddComponent<DatabaseController>();
-            Gateway.uiController = scene.AddComponent<UIController>();
-            Gateway.loader = scene.AddComponent<Loader>();
-            Gateway.database = world.ClientFor(uid);
+            var client = world.ClientFor(uid);
+            Gateway = new GameObject("Raider " + uid).AddComponent<DatabaseController>();
+            Gateway.database = client;
             Gateway.UserID = uid;
-            using (world.Host.Enter()) Gateway.Initialize();
+            Gateway.Reference = client.RootReference;
         }
 
         public DatabaseController Gateway { get; }
@@ -146,9 +132,9 @@ internal sealed class GatewayWorld : IDisposable
     public void Dispose()
     {
         foreach (var client in clients) client.Dispose();
-        Host.Dispose();
+        game.Dispose();
+        world.Dispose();
         GameRules.debug = debugBefore;
-        WorldTimeAPI.ResetStatics();
     }
 
     private async Task<string?> ReadRaw(string path) => (await Inspector.GetReference(path).GetValueAsync()).GetRawJsonValue();

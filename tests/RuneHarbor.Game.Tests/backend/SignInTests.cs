@@ -94,7 +94,7 @@ public class SignInTests
 
         Assert.Equal(social, second.UserId);
         Assert.Equal(0, second.SocialSignInsShown);
-        Assert.Contains("login(Facebook)", AnalyticsController.sentEvents);
+        Assert.Contains("login(method=Facebook)", second.AnalyticsEvents);
         Assert.False(second.CanTap(Connect));
         Assert.DoesNotContain("ShowLoginButtons()", second.Scene.Room<ScreensRoom>().Screens.calls);
     }
@@ -162,7 +162,7 @@ public class SignInTests
         var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{social}")!)!;
         Assert.Equal(("Mira", 1, "https://pictures.example/mira.png"), (record.username, record.avatar, record.profile_image_url));
         Assert.Equal("0", world.Read($"leaders/{social}/tickets"));
-        Assert.Contains("sign_up(Facebook)", AnalyticsController.sentEvents);
+        Assert.Contains("sign_up(method=Facebook)", second.AnalyticsEvents);
     }
 
     [Fact]

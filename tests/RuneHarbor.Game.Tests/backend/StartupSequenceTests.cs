@@ -33,24 +33,20 @@ public class StartupSequenceTests
     [Fact]
     public void A_second_run_resumes_the_same_player_and_creates_nothing()
     {
-        using var world = new TestWorld();
-        using var install = new TestInstallation();
-        string uid, record;
-        using (var first = GameHarness.Start(world, install))
-        {
-            first.RunUntilMainScreen();
-            uid = first.UserId;
-            first.Write($"users/{uid}/is_main_tutorial_completed", "true");
-            record = world.Read($"users/{uid}")!;
-        }
+        var first = GameHarness.Start();
+        first.RunUntilMainScreen();
+        var uid = first.UserId;
+        first.Write($"users/{uid}/is_main_tutorial_completed", "true");
+        var world = first.World;
+        var record = world.Read($"users/{uid}")!;
 
-        using var second = GameHarness.Start(world, install);
+        using var second = first.NextStart();
         second.RunUntilMainScreen();
 
         Assert.Equal(uid, second.UserId);
         Assert.Equal(record, world.Read($"users/{uid}"));
         Assert.Equal([uid], world.UserIds());
-        Assert.DoesNotContain(AnalyticsController.sentEvents, e => e.StartsWith("sign_up", StringComparison.Ordinal) || e.StartsWith("login", StringComparison.Ordinal));
+        Assert.DoesNotContain(second.AnalyticsEvents, e => e.StartsWith("sign_up", StringComparison.Ordinal) || e.StartsWith("login", StringComparison.Ordinal));
         Assert.Equal(GameStartSteps.Prepend("LoadTutorialsStatus").Order(), second.Scene.Room<StartupRoom>().Loader.startGameSteps.Order());
     }
 

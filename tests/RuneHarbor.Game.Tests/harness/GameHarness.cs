@@ -5,6 +5,7 @@ using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
+using RuneHarbor.Services.Analytics;
 using RuneHarbor.Services.Platform;
 using RuneHarbor.Services.Social;
 using RuneHarbor.Services.WorldTime;
@@ -15,8 +16,9 @@ namespace RuneHarbor.Game.Tests.Harness;
 /// One run of the real composed game, headless: the scene of <see cref="GameScene"/> on a manual clock, over the
 /// in-memory world of a <see cref="TestWorld"/>, on the folders of a <see cref="TestInstallation"/> (preferences,
 /// the protected store), with scriptable world time, notification permission, restart and links. Tests tap buttons
-/// by name, advance the clock and read the database. Start a second run on the same installation to see what the
-/// next start of the program does.
+/// by name, advance the clock and read the database. <see cref="NextStart"/> shows what the next start of the program on
+/// the same machine does; <see cref="SignedIn"/> builds the game for the tests of one part of it, with the player
+/// signed in and no start-up run. The game's call recorders are on, and its analytics go to <see cref="Analytics"/>.
 /// <code>
 /// using var world = new TestWorld();
 /// using var game = GameHarness.Start(world);
@@ -26,20 +28,21 @@ namespace RuneHarbor.Game.Tests.Harness;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private readonly bool ownsWorld;
-    private readonly bool ownsInstallation;
+    private bool ownsWorld;
+    private bool ownsInstallation;
+    private bool disposed;
 
-    private GameHarness(TestWorld? world, TestInstallation? installation, Action<GameHarness>? beforeBuild)
+    private GameHarness(TestWorld? world, TestInstallation? installation, Action<GameHarness>? beforeBuild, string? signedInAs, int? randomSeed)
     {
         ownsWorld = world is null;
         ownsInstallation = installation is null;
         World = world ?? new TestWorld();
         Installation = installation ?? new TestInstallation();
-        Host = new HeadlessHost(new EngineHostOptions { Paths = Installation.Paths, ContentRoot = TestWorld.ContentFolder });
+        Host = new HeadlessHost(new EngineHostOptions { Paths = Installation.Paths, ContentRoot = TestWorld.ContentFolder, RandomSeed = randomSeed });
         Host.MakeCurrent();
         Social = new LocalSocialNetwork(World.Accounts, World.SocialKeyFile, ChooseAccount, Host.MainThread, Host.ManualClock);
         Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
-        Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => Auth.CurrentUser?.UserId });
+        Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => signedInAs ?? Auth.CurrentUser?.UserId });
         Assets = new AssetStorage(World.AssetSource ?? new ImmediateContentSource(TestWorld.ContentFolder), Host.MainThread, Host.ManualClock);
         beforeBuild?.Invoke(this);
         Services = new GameServices
@@ -53,9 +56,12 @@ public sealed class GameHarness : IDisposable
             Restarter = Restarter,
             Links = Links,
             ContentFolder = TestWorld.ContentFolder,
+            Analytics = Analytics,
             Owned = { Database, Assets },
         };
         using (Host.Enter()) Scene = GameScene.Build(Services);
+        Recorders.TurnOnAll(Host.Scene);
+        if (signedInAs is not null) SignInWithoutStartUp(signedInAs);
     }
 
     /// <summary>
@@ -64,7 +70,30 @@ public sealed class GameHarness : IDisposable
     /// first frame has not run yet when this returns.
     /// </summary>
     public static GameHarness Start(TestWorld? world = null, TestInstallation? installation = null, Action<GameHarness>? beforeBuild = null) =>
-        new(world, installation, beforeBuild);
+        new(world, installation, beforeBuild, null, null);
+
+    /// <summary>
+    /// Builds the game with the player <paramref name="uid"/> signed in and no start-up: the loader stays off, and the
+    /// database gateway reaches the world signed in as the loader would leave it, but nothing is loaded or shown. For the
+    /// tests of one part of the game (the gateway, the slot machine, the main screen) that set up what start-up would
+    /// have brought themselves. The record is <paramref name="world"/>'s.
+    /// </summary>
+    public static GameHarness SignedIn(TestWorld world, string uid, int? randomSeed = null, Action<GameHarness>? beforeBuild = null) =>
+        new(world, null, beforeBuild, uid, randomSeed);
+
+    /// <summary>
+    /// The next start of the program on the same machine: ends this run, as a player closing the game, and starts a new
+    /// one on the same installation and world, which takes over the folders and the world this run owned.
+    /// </summary>
+    public GameHarness NextStart(Action<GameHarness>? beforeBuild = null)
+    {
+        var (world, installation) = (ownsWorld, ownsInstallation);
+        ownsWorld = ownsInstallation = false;
+        Dispose();
+        var next = new GameHarness(World, Installation, beforeBuild, null, null);
+        (next.ownsWorld, next.ownsInstallation) = (world, installation);
+        return next;
+    }
 
     public TestWorld World { get; }
     public TestInstallation Installation { get; }
@@ -86,6 +115,12 @@ public sealed class GameHarness : IDisposable
     public ScriptableNotificationPermission Notifications { get; } = new() { Granted = true };
 
     public ScriptableAppRestarter Restarter { get; } = new();
+
+    /// <summary>The analytics events the game sent, the last thousand of them.</summary>
+    public RecordingAnalyticsSink Analytics { get; } = new();
+
+    /// <summary>The analytics events sent so far, as "login(method=Anonymous)".</summary>
+    public IReadOnlyList<string> AnalyticsEvents => [.. Analytics.Records.Select(r => r.ToString())];
     public RecordingLinkLauncher Links { get; } = new();
 
     /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
@@ -105,6 +140,20 @@ public sealed class GameHarness : IDisposable
     }
 
     public void Step() => Host.Step();
+
+    private void SignInWithoutStartUp(string uid)
+    {
+        var startup = Scene.Room<StartupRoom>();
+        startup.Loader.enabled = false;
+        // The gateway reaches the world as the loader leaves it once the first connection has signed the player in;
+        // the watch of the connection, which hands that first connection to sign-in, is part of the start-up left out.
+        startup.Database.Reference = Database.RootReference;
+        startup.Database.UserID = uid;
+        // Start-up would end on the main screen.
+        var screens = Scene.Room<ScreensRoom>().Screens;
+        using (Host.Enter()) screens.ChangeScreenFromSplashToMainGameplay();
+        screens.calls.Clear();
+    }
 
     public void RunFrames(int frames) => Host.RunFrames(frames);
 
@@ -189,6 +238,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Host.Dispose();
         Services.Dispose();
         GameScene.ResetStatics();

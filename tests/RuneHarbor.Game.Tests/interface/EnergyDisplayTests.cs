@@ -80,9 +80,9 @@ public class EnergyDisplayTests
     public void The_countdown_to_the_next_unit_runs_on_the_world_clock_every_frame()
     {
         using var f = new HudFixture();
-        using (f.host.Enter()) WorldTimeAPI.ResetStatics();
-        var energy = new GameObject("Energy").AddComponent<EnergyRestorationController>();
-        f.hud.energyRestorationController = energy;
+        // The world clock has its answer from the first frame on.
+        f.host.Step();
+        var energy = f.EnergyRestoration;
         energy.TimeData.nextEnergyTime = WorldTimeAPI.GetCurrentDateTime() + new TimeSpan(1, 5, 30) + TimeSpan.FromSeconds(0.5);
         f.StartWith(20);
 
@@ -106,10 +106,10 @@ public class EnergyDisplayTests
         f.hud.ChangeVFXEnergyBonusBarOff();
         Assert.False(f.hud.energyVFX!.activeSelf || f.hud.energyBonusVFX!.activeSelf);
 
-        f.feedbackPlays.Clear();
+        f.ForgetFeedbackPlays();
         f.hud.ChangeVFXEnergyBarOn();
         f.hud.ChangeVFXEnergyBonusBarOn();
         Assert.True(f.hud.energyVFX.activeSelf && f.hud.energyBonusVFX!.activeSelf);
-        Assert.Equal([6, 7, 8, 9], f.feedbackPlays);
+        Assert.Equal([6, 7, 8, 9], f.FeedbackPlays);
     }
 }

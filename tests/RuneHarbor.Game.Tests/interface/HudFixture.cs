@@ -2,43 +2,37 @@ using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Composition;
-using RuneHarbor.Game.Content;
-using RuneHarbor.Game.Views;
 using RuneHarbor.Game.Interface;
-using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Raids;
-using RuneHarbor.Game.Common;
+using RuneHarbor.Game.Tests.Harness;
 
 namespace RuneHarbor.Game.Tests.Interface;
 
-/// <summary>The main screen as the game builds it, on a headless host's manual clock, with its feedback entries counted.</summary>
+/// <summary>
+/// The main screen in the composed game with no start-up run, on a headless host's manual clock: the test pushes the
+/// values start-up would, and reads the screen and the feedbacks it played.
+/// </summary>
 public sealed class HudFixture : IDisposable
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> SmallIcons = new(() => Icons.DrawAll(32));
+    private readonly TestWorld world = new();
+    private readonly GameHarness game;
 
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly MainGameplayUIController hud;
     public readonly MinigamesPlayerProfile profile;
-    public readonly List<int> feedbackPlays = [];
     public readonly List<LogMessage> log = [];
 
     public HudFixture()
     {
+        game = GameHarness.SignedIn(world, "me");
+        host = game.Host;
         host.Logger.MessageLogged += log.Add;
-        var go = new GameObject("Main Gameplay UI");
-        hud = go.AddComponent<MainGameplayUIController>();
-        profile = go.AddComponent<MinigamesPlayerProfile>();
-        hud.minigamesPlayerProfile = profile;
-        InterfaceRoom.ShowOn(hud, MainScreenViewBuilder.Build(UiFactory.Canvas("Interface"), SmallIcons.Value));
-        // The shop's own copies of the values, as the shop panel holds them.
+        hud = game.Scene.Room<InterfaceRoom>().MainGameplay;
+        profile = game.Scene.Room<RaidsRoom>().MinigamesProfile;
+        // The shop panel, which keeps copies of the values, is not built yet: its two texts stand in for it.
         hud.energyValueTextInShopMenu = new GameObject("Shop Energy").AddComponent<Text>();
         hud.goldValueTextInShopMenu = new GameObject("Shop Gold").AddComponent<Text>();
-        hud.mmfPlayer = go.AddComponent<FeedbackPlayer>();
-        for (int i = 0; i < 10; i++)
-        {
-            int entry = i;
-            hud.mmfPlayer.feedbacks.Add(new Feedback($"entry {entry}", (_, _) => feedbackPlays.Add(entry)));
-        }
     }
 
     public Text Gold => hud.goldValueText!;
@@ -47,6 +41,16 @@ public sealed class HudFixture : IDisposable
     public Text ShopGold => hud.goldValueTextInShopMenu!;
     public Text Bonus => hud.bonusEnergyValueText!;
     public Text Tickets => hud.ticketsValueText!;
+
+    /// <summary>The energy restoration the screen's countdown reads.</summary>
+    public EnergyRestorationController EnergyRestoration => game.Scene.Room<StartupRoom>().EnergyRestoration;
+
+    public TutorialsAssistant Tutorials => game.Scene.Room<TutorialsRoom>().Tutorials;
+
+    /// <summary>The entries of the screen's feedback player played so far, by index.</summary>
+    public IReadOnlyList<int> FeedbackPlays => [.. hud.mmfPlayer!.played.Select(int.Parse)];
+
+    public void ForgetFeedbackPlays() => hud.mmfPlayer!.played.Clear();
 
     /// <summary>The values of a new player as the game's start pushes them, without animation.</summary>
     public void StartWith(int energy, int energyMax = 50, long gold = 2500, int tickets = 0, int shields = 0)
@@ -60,7 +64,7 @@ public sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        DatabaseController.avatarsSet = [];
-        host.Dispose();
+        game.Dispose();
+        world.Dispose();
     }
 }

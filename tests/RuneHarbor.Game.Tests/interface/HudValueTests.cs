@@ -14,11 +14,11 @@ public class GoldDisplayTests
     {
         using var f = new HudFixture();
         f.hud.UpdateGoldValue("2500", false, false);
-        Assert.DoesNotContain(1, f.feedbackPlays);
+        Assert.DoesNotContain(1, f.FeedbackPlays);
 
         f.hud.UpdateGoldValue("2600", true, false);
         f.hud.UpdateGoldValue("2700", true, false);
-        Assert.Equal(2, f.feedbackPlays.Count(entry => entry == 1));
+        Assert.Equal(2, f.FeedbackPlays.Count(entry => entry == 1));
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public class ShieldDisplayTests
     {
         using var f = new HudFixture();
         f.hud.UpdateShieldsValue("2", true);
-        Assert.Contains(2, f.feedbackPlays);
+        Assert.Contains(2, f.FeedbackPlays);
 
-        f.feedbackPlays.Clear();
+        f.ForgetFeedbackPlays();
         f.hud.UpdateShieldsValue("1", true);
-        Assert.DoesNotContain(2, f.feedbackPlays);
+        Assert.DoesNotContain(2, f.FeedbackPlays);
     }
 }
 
@@ -206,7 +206,7 @@ public class StarsDisplayTests
         f.host.RunFor(0.5);
 
         Assert.Equal("3", f.Tickets.text);
-        Assert.DoesNotContain(3, f.feedbackPlays);
+        Assert.DoesNotContain(3, f.FeedbackPlays);
         Assert.Equal(3, f.hud.ticketValue);
     }
 
@@ -218,9 +218,10 @@ public class StarsDisplayTests
 
         f.hud.UpdateTicketsValue("4", true);
         f.hud.UpdateTicketsValue("7", false);
-        f.host.RunFor(1.1);
+        // The star pop-up over the table plays for 2.6 s first, then the count holds for a second.
+        f.host.RunFor(3.7);
 
-        Assert.Contains(3, f.feedbackPlays);
+        Assert.Contains(3, f.FeedbackPlays);
         Assert.Equal("7", f.Tickets.text);
     }
 }
@@ -298,9 +299,7 @@ public class ConstructionBadgeTests
     public void The_badge_counts_what_can_be_built_and_the_main_tutorial_shows_one(int count, bool tutorials, bool shown, string? text, int picture)
     {
         using var f = new HudFixture();
-        var assistant = new GameObject("Tutorials").AddComponent<TutorialsAssistant>();
-        assistant._debugMode = tutorials;
-        f.hud.tutorialsAssistant = assistant;
+        f.Tutorials._debugMode = tutorials;
 
         f.hud.UpdateConstructionMenuButton(count);
 

@@ -25,8 +25,8 @@ public class RewardTests
 
         Assert.Equal(gold, rig.Stored("gold"));
         Assert.Equal(energy, rig.Stored("energy"));
-        if (gold > 0) Assert.Contains($"earn_virtual_currency(gold, {gold})", rig.Analytics);
-        if (energy > 0) Assert.Contains($"earn_virtual_currency(energy, {energy})", rig.Analytics);
+        if (gold > 0) Assert.Contains($"earn_virtual_currency(virtual_currency_name=gold, value={gold})", rig.Analytics);
+        if (energy > 0) Assert.Contains($"earn_virtual_currency(virtual_currency_name=energy, value={energy})", rig.Analytics);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class RewardTests
         Assert.Equal((int)(1.12f * 5000f), gold[^1].value);
         Assert.InRange(idle, 4.7, 4.8);
         Assert.False(rig.Slot.jackpotChestAnimation.activeSelf);
-        Assert.Contains($"earn_virtual_currency(gold, {(int)(1.12f * 5000f)})", rig.Analytics);
+        Assert.Contains($"earn_virtual_currency(virtual_currency_name=gold, value={(int)(1.12f * 5000f)})", rig.Analytics);
     }
 
     [Fact]

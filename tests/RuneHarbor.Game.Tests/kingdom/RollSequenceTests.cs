@@ -19,8 +19,8 @@ public class RollSequenceTests
         Assert.Equal(17, rig.Stored("energy"));
         Assert.Equal(21, rig.Stored("roll_count"));
         Assert.Contains("roll_button_click", rig.Sounds);
-        Assert.Contains("spend_virtual_currency(energy, 3)", rig.Analytics);
-        Assert.Contains("roll", rig.Analytics);
+        Assert.Contains("spend_virtual_currency(virtual_currency_name=energy, value=3)", rig.Analytics);
+        Assert.Contains("roll()", rig.Analytics);
     }
 
     [Theory]

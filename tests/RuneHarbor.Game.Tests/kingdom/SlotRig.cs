@@ -14,23 +14,23 @@ using RuneHarbor.Game.Publishing;
 using SoundLibrary = RuneHarbor.Game.Interface.SoundLibrary;
 using RuneHarbor.Game.Backend.Balance;
 
+using RuneHarbor.Game.Tests.Harness;
+
 namespace RuneHarbor.Game.Tests.Kingdom;
 
 /// <summary>
-/// The slot machine on its roll table with the roll button, the real database gateway over an in-memory world, and
-/// the components the roll calls, on a seeded headless host. Sounds, analytics and other lines are read back from
-/// the log. The player's record starts from <see cref="Record"/>.
+/// The slot machine on its roll table with the roll button in the composed game, signed in as <see cref="Me"/> with no
+/// start-up run, over an in-memory world, on a seeded headless host. The player's record starts from
+/// <see cref="Record"/>; the rig sets the roll set, the island and the card levels that start-up would have brought.
 /// </summary>
 internal sealed class SlotRig : IDisposable
 {
     public const string Me = "me";
 
-    private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> Faces = new(CardFaces.DrawAll);
-    private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> IconSet = new(() => Icons.DrawAll(64));
-    private static readonly DatabaseRules Rules = DatabaseRules.Load(Path.Combine(AppContext.BaseDirectory, "content", "database.rules.json"));
-
     private readonly List<RealtimeDatabase> clients = [];
     private readonly List<string> lines = [];
+    private readonly TestWorld world;
+    private readonly GameHarness game;
 
     /// <summary>A record with <paramref name="energy"/>, the multiplier and its maximum, and the coin and jackpot card levels.</summary>
     public static string Record(int energy = 50, int multiplier = 1, int multiplierMax = 10, int coinLevel = 1, int jackpotLevel = 1,
@@ -40,75 +40,22 @@ internal sealed class SlotRig : IDisposable
 
     public SlotRig(string? world = null, int seed = 12345, List<RollResult>? rollSet = null, bool tutorialsDone = true, int island = 1)
     {
-        CameraMovement.ResetStatics();
-        AdController.preparedReward = null;
-        AnalyticsController.ResetStatics();
-        Host = new HeadlessHost(new EngineHostOptions { RandomSeed = seed });
+        this.world = new TestWorld(world ?? Record());
+        game = GameHarness.SignedIn(this.world, Me, seed);
         Host.Logger.MessageLogged += m => lines.Add(m.text);
-        Store = new MemoryDatabaseStore(world ?? Record(), Rules);
-        Db = ClientFor(Me);
         Inspector = ClientFor(Me);
+        var startup = game.Scene.Room<StartupRoom>();
+        var kingdom = game.Scene.Room<KingdomRoom>();
+        var ui = game.Scene.Room<InterfaceRoom>();
+        (Gateway, Balance, Screens, Hud) = (startup.Database, startup.Balance, game.Scene.Room<ScreensRoom>().Screens, ui.MainGameplay);
+        (Level, Cards, Slot, Minigames, Camera, Animations) = (kingdom.Level, kingdom.CardUpgrades, kingdom.SlotMachine, kingdom.Minigames, kingdom.CameraMovement, kingdom.RollTableScenes);
+        (Tutorials, Offers) = (game.Scene.Room<TutorialsRoom>().Tutorials, game.Scene.Room<OffersRoom>().Offers);
+        (Screen, Table, Button, SoundLibrary) = (game.Scene.Room<ScreensRoom>().MainScreen, kingdom.RollTable, kingdom.RollButton, ui.Sounds);
 
+        Level.currentLevel = island;
+        Tutorials.MainStatus = Tutorials.StealStatus = Tutorials.PinataStatus = tutorialsDone;
         using (Host.Enter())
         {
-            var scene = new GameObject("Scene");
-            scene.AddComponent<SoundLibrary>();
-            Balance = scene.AddComponent<GameBalanceManager>();
-            Balance.ReadTextAssets(Path.Combine(AppContext.BaseDirectory, "content", "balance"));
-            Gateway = scene.AddComponent<DatabaseController>();
-            Screens = scene.AddComponent<UIController>();
-            Hud = scene.AddComponent<MainGameplayUIController>();
-            Level = scene.AddComponent<LevelController>();
-            Level.currentLevel = island;
-            Cards = scene.AddComponent<CardUpgradeManager>();
-            Gateway.uiController = Screens;
-            Gateway.mainGameplayUIController = Hud;
-            Gateway.levelController = Level;
-            Gateway.cardUpgradeManager = Cards;
-            Gateway.cheatMenu = scene.AddComponent<CheatMenu>();
-            Gateway.loader = scene.AddComponent<Loader>();
-            Gateway.energyRestorationController = scene.AddComponent<EnergyRestorationController>();
-            Gateway.database = Db;
-            Gateway.UserID = Me;
-            Gateway.Initialize();
-
-            var machine = new GameObject("Slot Machine");
-            machine.SetActive(false);
-            Slot = machine.AddComponent<SlotMachineController>();
-            Tutorials = machine.AddComponent<TutorialsAssistant>();
-            Tutorials.MainStatus = Tutorials.StealStatus = Tutorials.PinataStatus = tutorialsDone;
-            Offers = machine.AddComponent<OffersController>();
-            Minigames = machine.AddComponent<MinigamesController>();
-            Camera = machine.AddComponent<CameraMovement>();
-            Animations = machine.AddComponent<MainGameplay3DAnimationsUI>();
-            Slot.databaseController = Gateway;
-            Slot.mainGameplayUIController = Hud;
-            Slot.mainGameplay3DAnimationsUI = Animations;
-            Slot.minigamesController = Minigames;
-            Slot.cardUpgadeManager = Cards;
-            Slot.tutorialsAssistant = Tutorials;
-            Slot.offersController = Offers;
-            Slot.levelController = Level;
-            Slot.cameraMovement = Camera;
-            Hud.slotMachineController = Slot;
-
-            Screen = UiFactory.Canvas("Screen");
-            Screen.gameObject.SetActive(false);
-            Table = RollTableViewBuilder.Build(machine.transform, Screen, Faces.Value, IconSet.Value);
-            KingdomRoom.ShowOn(Slot, Table);
-            Button = KingdomRoom.AddRollButton(RollButtonViewBuilder.Build(Screen, Table.root.transform));
-            Button.slotMachineController = Slot;
-            Button.mainGameplayUIController = Hud;
-            Button.tutorialsAssistant = Tutorials;
-            Slot.rollButton = Button;
-            Animations.slotMachineController = Slot;
-            Animations.mainGameplayUIController = Hud;
-            KingdomRoom.ShowOn(Animations, RollTableScenesViewBuilder.Build(Table.root.transform, Screen, IconSet.Value));
-            Minigames.slotMachineController = Slot;
-            Minigames.mainGameplayUIController = Hud;
-            Minigames.cards = [.. Table.rollCards];
-            machine.SetActive(true);
-            Screen.gameObject.SetActive(true);
             Slot.SetRollResults(new RollResultsSetSO { rollMultiplierMax = 10, rollResults = rollSet ?? RollSets.Standard() });
             Slot.InitializeProbabilities();
         }
@@ -118,9 +65,9 @@ internal sealed class SlotRig : IDisposable
         Cards.cardLevelJackpotValue = 1;
     }
 
-    public HeadlessHost Host { get; }
-    public MemoryDatabaseStore Store { get; }
-    public RealtimeDatabase Db { get; }
+    public HeadlessHost Host => game.Host;
+    public MemoryDatabaseStore Store => world.Store;
+    public RealtimeDatabase Db => game.Database;
     public RealtimeDatabase Inspector { get; }
     public DatabaseController Gateway { get; }
     public GameBalanceManager Balance { get; }
@@ -137,6 +84,7 @@ internal sealed class SlotRig : IDisposable
     public RectTransform Screen { get; }
     public RollTableView Table { get; }
     public RollButton Button { get; }
+    public SoundLibrary SoundLibrary { get; }
 
     /// <summary>Seconds of game time since the host started.</summary>
     public double Now => Host.ManualClock.Elapsed.TotalSeconds;
@@ -152,10 +100,10 @@ internal sealed class SlotRig : IDisposable
     public IReadOnlyList<string> Lines => lines;
 
     /// <summary>The sound keys played so far, in order.</summary>
-    public List<string> Sounds => [.. lines.Select(l => Regex.Match(l, "^Key (.+) has no sound\\.$")).Where(m => m.Success).Select(m => m.Groups[1].Value)];
+    public List<string> Sounds => [.. SoundLibrary.playedKeys];
 
-    /// <summary>The analytics events sent so far, as "earn_virtual_currency(gold, 20)".</summary>
-    public IReadOnlyList<string> Analytics => AnalyticsController.sentEvents;
+    /// <summary>The analytics events sent so far, as "earn_virtual_currency(virtual_currency_name=gold, value=20)".</summary>
+    public IReadOnlyList<string> Analytics => game.AnalyticsEvents;
 
     /// <summary>Runs the action between frames, as a button or a routine would.</summary>
     public void Do(Action action)
@@ -206,9 +154,7 @@ internal sealed class SlotRig : IDisposable
     public void Dispose()
     {
         foreach (var client in clients) client.Dispose();
-        Host.Dispose();
-        CameraMovement.ResetStatics();
-        SoundLibrary.ResetStatics();
-        AnalyticsController.ResetStatics();
+        game.Dispose();
+        world.Dispose();
     }
 }

@@ -6,10 +6,10 @@ namespace RuneHarbor.Game.Tests.Kingdom;
 public class SpecialResultTests
 {
     [Theory]
-    [InlineData(Attack, "Attack", "minigame_start(attack)")]
-    [InlineData(Catcher, "Catcher", "minigame_start(catcher)")]
-    [InlineData(Pinata, "Pinata", "minigame_start(pinata)")]
-    [InlineData(Steal, "Steal", "minigame_start(steal)")]
+    [InlineData(Attack, "Attack", "minigame_start(minigame_name=attack)")]
+    [InlineData(Catcher, "Catcher", "minigame_start(minigame_name=catcher)")]
+    [InlineData(Pinata, "Pinata", "minigame_start(minigame_name=pinata)")]
+    [InlineData(Steal, "Steal", "minigame_start(minigame_name=steal)")]
     [InlineData(FortuneWheel, "FortuneWheel", null)]
     public void Three_mini_game_cards_turn_the_special_card_and_start_the_game_without_RollIsDone(CardType type, string game, string? analytics)
     {
@@ -77,7 +77,7 @@ public class SpecialResultTests
         Assert.Equal(gold, rig.Stored("gold"));
         Assert.Equal(energy, rig.Stored("energy"));
         Assert.Null(rig.Stored("special"));
-        Assert.Contains($"earn_virtual_currency({key}, 120)", rig.Analytics);
+        Assert.Contains($"earn_virtual_currency(virtual_currency_name={key}, value=120)", rig.Analytics);
         Assert.Equal(CameraState.Enabled, CameraMovement.cameraState);
     }
 

@@ -22,8 +22,8 @@ public sealed class TutorialsAssistant : Component
     public string _pinataTutorialName = "is_pinata_tutorial_completed";
     public string _upgradeCardslName = "is_finishing_tutorial_completed";
 
-    /// <summary>Every track asked to start, in order.</summary>
-    public readonly List<TutorialType> startedTutorials = [];
+    /// <summary>The track asked to start last, if any.</summary>
+    public TutorialType? lastStartedTutorial { get; private set; }
 
     public bool InProgress { get; internal set; }
     public bool MainStatus { get; internal set; }
@@ -58,6 +58,6 @@ public sealed class TutorialsAssistant : Component
     public void StartTutorial(TutorialType type)
     {
         if (!_debugMode) return;
-        startedTutorials.Add(type);
+        lastStartedTutorial = type;
     }
 }
