@@ -10,10 +10,14 @@ public sealed class DiavolRollController : Component
 {
     public int sentToRoll;
     public int reactions;
+    public int resets;
 
     /// <summary>Sends the nearest townsfolk to the roll table.</summary>
     public void RandomDiavolToRollMethod() => sentToRoll++;
 
     /// <summary>The townsfolk at the table cheer.</summary>
     public void ReactToReward() => reactions++;
+
+    /// <summary>The view left the roll table: the townsfolk there go back to their walks.</summary>
+    public void ResetBehaviour() => resets++;
 }

@@ -64,13 +64,68 @@ public sealed class KingdomRoom : Room
         RollTableScenesView = RollTableScenesViewBuilder.Build(RollTable.root.transform, mainScreen, icons);
         RollButton = AddRollButton(RollButtonViewBuilder.Build(ui.MainScreen.bottomUIGroup, RollTable.root.transform));
 
-        // Until the island camera's views exist, the camera stands in the roll view.
+        BuildCameraRig(scene);
+    }
+
+    /// <summary>The rig's main view, turned around the island by dragging.</summary>
+    public GameObject CameraRig { get; private set; } = null!;
+
+    /// <summary>The views the rig switches to: the roll table's and the construction menu's.</summary>
+    public GameObject RollCamera { get; private set; } = null!;
+    public GameObject ConstructionCamera { get; private set; } = null!;
+
+    // The island camera: a rig whose own object is the main view, orbiting the island's look-at point, the roll
+    // table's and the construction menu's views beside it, and the rendering camera whose brain blends between them.
+    // The rig comes before the camera, so each frame the brain shows where the rig has just moved.
+    private void BuildCameraRig(GameScene scene)
+    {
+        var lookAt = new GameObject("Camera Look At", World.transform);
+        CameraRig = new GameObject("Camera Rig", World.transform);
+        var main = CameraRig.AddComponent<VirtualCamera>();
+        main.priority = 10;
+        main.fieldOfView = 58;
+        main.lookAt = lookAt.transform;
+
+        RollCamera = View(new GameObject("Roll Camera", RollTable.viewPoint), RollTable.lookAt, 20);
+        var constructionTarget = new GameObject("Construction Camera Target", World.transform);
+        constructionTarget.transform.position = ConstructionViewTarget;
+        ConstructionCamera = View(new GameObject("Construction Camera", World.transform), constructionTarget.transform, 20);
+
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
         MainCamera = camera.AddComponent<Camera>();
         MainCamera.fieldOfView = 58;
-        camera.transform.position = RollTable.viewPoint.position;
-        camera.transform.LookAt(RollTable.lookAt.position);
-        CameraMovement = camera.AddComponent<CameraMovement>();
+        var brain = camera.AddComponent<CameraBrain>();
+        brain.defaultBlend = new CameraBlend(BlendCurve.EaseInOut, 0.8f);
+        brain.customBlends.Add(new CustomBlend("*", ConstructionCamera.name, new CameraBlend(BlendCurve.EaseInOut, 0.6f)));
+        brain.customBlends.Add(new CustomBlend(ConstructionCamera.name, "*", new CameraBlend(BlendCurve.EaseInOut, 0.6f)));
+        brain.customBlends.Add(new CustomBlend("*", BuildingCameraName, new CameraBlend(BlendCurve.EaseInOut, 0.7f)));
+        brain.customBlends.Add(new CustomBlend(BuildingCameraName, "*", new CameraBlend(BlendCurve.EaseInOut, 0.7f)));
+
+        CameraMovement = CameraRig.AddComponent<CameraMovement>();
+        CameraMovement.mainCamera = CameraRig;
+        CameraMovement.rollCamera = RollCamera;
+        CameraMovement.constructionCamera = ConstructionCamera;
+        CameraMovement.lookAt = lookAt;
+        CameraMovement.cameraComponent = MainCamera;
+        CameraMovement.canvas = scene.Canvas.GetComponent<Engine.UI.Canvas>();
+        // Until a location is shown, the first island's framing.
+        CameraMovement.SetupConfiguration(new LevelDataSO { cameraStartPos = new Vector3(0, 7, -12) }, false, false);
+    }
+
+    /// <summary>The name the level gives every building's close-up view.</summary>
+    private const string BuildingCameraName = "Building Camera";
+
+    // The construction view looks below the island's middle, so the island stands above the menu's half of the screen.
+    private static readonly Vector3 ConstructionViewTarget = new(0, -2.6f, -1.5f);
+
+    private static GameObject View(GameObject at, Transform target, int priority)
+    {
+        var view = at.AddComponent<VirtualCamera>();
+        view.priority = priority;
+        view.fieldOfView = 58;
+        view.lookAt = target;
+        at.SetActive(false);
+        return at;
     }
 
     public override void Wire(GameScene scene)
@@ -105,6 +160,11 @@ public sealed class KingdomRoom : Room
         Minigames.cards = [.. RollTable.rollCards];
         Level.slotMachineController = SlotMachine;
         Level.databaseController = database;
+
+        CameraMovement.slotMachineController = SlotMachine;
+        CameraMovement._gameplayUIController = hud;
+        CameraMovement.uiController = scene.Room<ScreensRoom>().Screens;
+        hud.rollButton = RollButton;
     }
 
     /// <summary>The roll button's behaviour on its picture; its controllers are wired with the rest of the room.</summary>

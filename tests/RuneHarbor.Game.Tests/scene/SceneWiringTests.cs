@@ -26,6 +26,7 @@ public sealed class SceneWiringTests
         "SlotMachineController.SpecialCardMethodToCall",
         // The island's townsfolk who react to a roll come with the island's scene.
         "LevelController.diavolRollController",
+        "CameraMovement.diavolRollController",
         // The settings, profile and shop panels are not built yet.
         "SetLanguageSettings.approvePanel",
         "SetLanguageSettings.chooseLanguagePanel",
