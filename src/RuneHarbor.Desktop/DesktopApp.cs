@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RuneHarbor.Desktop.Audio;
 using RuneHarbor.Desktop.Rendering;
@@ -24,24 +23,15 @@ internal static class DesktopApp
             return 2;
         }
         string content = ContentLocator.Root;
-        if (DisplayProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"The window cannot open: {problem}. Run the game on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/RuneHarbor.Desktop");
-            return 3;
-        }
-        // Raylib's own notes (a glyph wider than its cell) are not the player's business.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Smooth 3D edges cost software OpenGL four samples a pixel: worth it in the usual window, not in a
         // large or full screen, where the frame's budget goes to the pixels themselves. The interface's round
         // corners and text are smooth either way.
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Fullscreen && (long)options.Width * options.Height <= 600_000) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Rune Harbor");
-        if (!Raylib.IsWindowReady())
+        if (!WindowStart.TryOpen(options.Width, options.Height, flags, out var problem))
         {
-            Console.Error.WriteLine("The window could not be opened: is there a display (or a virtual one) to open it on?");
-            return 3;
+            Console.Error.WriteLine($"The window cannot open: {problem}. Run the game on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/RuneHarbor.Desktop");
+            return WindowStart.CannotOpen;
         }
         try
         {
@@ -110,34 +100,6 @@ internal static class DesktopApp
             Raylib.EndDrawing();
         }
         return 0;
-    }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    /// <summary>
-    /// Why no window can open on this Linux desktop, or null when one can. Without a display the window library
-    /// gives up half-way and takes the process down with it, so the display is tried first.
-    /// </summary>
-    private static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
-        try
-        {
-            var handle = XOpenDisplay(IntPtr.Zero);
-            if (handle == IntPtr.Zero) return $"the display \"{display}\" does not answer";
-            XCloseDisplay(handle);
-            return null;
-        }
-        catch (DllNotFoundException)
-        {
-            return "the X11 client library (libX11.so.6) is not installed";
-        }
     }
 
     /// <summary>Writes what is drawn to a PNG; fails when nothing was drawn.</summary>
