@@ -47,6 +47,8 @@ public sealed record DesktopOptions
           --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
           --help                    show this help
+        RuneHarbor db get PATH | set [--create] PATH JSON|- | export
+                                    print or change the world database (db --help tells more)
         """;
 
     /// <summary>Reads the options; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>

@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "db") return DbCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "db") return DbCommand.Run(args[1..], Console.In, Console.Out, Console.Error);
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -132,7 +132,13 @@ public sealed class MutableData
 
     public string? GetRawJsonValue() => DbJson.Write(Node);
 
-    public void SetRawJsonValue(string json) => Replace(DbJson.Parse(json));
+    public void SetRawJsonValue(string json)
+    {
+        DatabaseLimits.CheckText(json);
+        Replace(DbJson.Parse(json));
+    }
+
+    internal void SetChild(string key, DbNode value) => Replace(DbNode.SetAt(Node, DbPath.FromKeys(key), value));
 
     private void Replace(DbNode? value)
     {

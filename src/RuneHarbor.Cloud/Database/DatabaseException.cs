@@ -7,11 +7,11 @@ public enum DatabaseErrorCode
     PermissionDenied,
     /// <summary>A key or path is not valid (empty, or holds . $ # [ ] / or a control character).</summary>
     InvalidPath,
-    /// <summary>Malformed JSON or a value that cannot be stored.</summary>
+    /// <summary>Malformed JSON, text that is not valid Unicode, or a value that cannot be stored or passes a bound of <see cref="DatabaseLimits"/>.</summary>
     InvalidData,
     /// <summary>A fault injected on purpose (tests, the debug tools).</summary>
     InjectedFailure,
-    /// <summary>A transaction kept meeting other writers and gave up.</summary>
+    /// <summary>A transaction kept meeting other writers and gave up (a hosted store; the embedded ones never do).</summary>
     MaxRetries,
     /// <summary>The store could not be opened or failed underneath.</summary>
     StoreFailure,

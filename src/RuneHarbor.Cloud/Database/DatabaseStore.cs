@@ -39,11 +39,15 @@ public abstract class DatabaseStore : IDisposable
         return DbJson.Write(txn.Get(at));
     }
 
-    /// <summary>Stores JSON text at a path in one transaction, past the rules: for operators and tests.</summary>
+    /// <summary>
+    /// Stores JSON text at a path in one transaction, past the rules and the size bounds (an operator may restore a
+    /// whole world), though not past the depth bound and the rules for keys: for operators and tests.
+    /// </summary>
     internal void AdminWrite(string path, string json)
     {
         var at = ParseOrThrow(path);
         var value = DbJson.Parse(json);
+        DatabaseLimits.CheckShape(at, value);
         using var txn = Begin(true, this);
         txn.Set(at, value);
         txn.Commit();

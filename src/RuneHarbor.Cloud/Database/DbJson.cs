@@ -9,7 +9,8 @@ namespace RuneHarbor.Cloud.Database;
 /// <summary>Turns JSON text and plain .NET values into stored nodes and back.</summary>
 internal static class DbJson
 {
-    private const int MaxDepth = 64;
+    // A stray half of a surrogate pair in the text is refused rather than stored as U+FFFD.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -28,8 +29,16 @@ internal static class DbJson
 
     private static DbNode? Parse(string json, bool trusted)
     {
-        var bytes = Encoding.UTF8.GetBytes(json);
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = MaxDepth });
+        byte[] bytes;
+        try
+        {
+            bytes = StrictUtf8.GetBytes(json);
+        }
+        catch (EncoderFallbackException)
+        {
+            throw new DatabaseException(DatabaseErrorCode.InvalidData, "The text is not valid Unicode: it holds half of a surrogate pair.");
+        }
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = DatabaseLimits.MaxDepth });
         try
         {
             if (!reader.Read()) throw Invalid("the text is empty");
@@ -38,6 +47,15 @@ internal static class DbJson
             return node;
         }
         catch (JsonException e)
+        {
+            throw Invalid(e.Message);
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escape that spells half of a surrogate pair ("\ud800"), which no text can hold.
+            throw Invalid(e.Message);
+        }
+        catch (FormatException e)
         {
             throw Invalid(e.Message);
         }
@@ -145,7 +163,7 @@ internal static class DbJson
                     var next = 0;
                     for (var i = 0; i < branch.Count; i++)
                     {
-                        KeyOrder.TryParseIndex(branch.KeyAt(i), out var index);
+                        ListIndex.TryParse(branch.KeyAt(i), out var index);
                         for (; next < index; next++) writer.WriteNullValue();
                         Write(writer, branch.ValueAt(i), arrays);
                         next = index + 1;
@@ -173,13 +191,13 @@ internal static class DbJson
     /// </summary>
     public static DbNode? FromValue(object? value, int depth = 0)
     {
-        if (depth > MaxDepth) throw new DatabaseException(DatabaseErrorCode.InvalidData, "The value is nested too deeply.");
+        if (depth > DatabaseLimits.MaxDepth) throw new DatabaseException(DatabaseErrorCode.InvalidData, "The value is nested too deeply.");
         switch (value)
         {
             case null: return null;
             case bool b: return DbLeaf.Of(b);
-            case string s: return DbLeaf.Of(s);
-            case char c: return DbLeaf.Of(c.ToString());
+            case string s: return DbLeaf.Of(KeyRules.CheckText(s));
+            case char c: return DbLeaf.Of(KeyRules.CheckText(c.ToString()));
             case sbyte or byte or short or ushort or int or uint or long: return DbLeaf.Of(Convert.ToInt64(value, CultureInfo.InvariantCulture));
             case ulong u: return u <= long.MaxValue ? DbLeaf.Of((long)u) : DbLeaf.Of((double)u);
             case float or double or decimal:
@@ -231,7 +249,7 @@ internal static class DbJson
                 for (var i = 0; i < length; i++) list.Add(null);
                 for (var i = 0; i < branch.Count; i++)
                 {
-                    KeyOrder.TryParseIndex(branch.KeyAt(i), out var index);
+                    ListIndex.TryParse(branch.KeyAt(i), out var index);
                     list[index] = ToValue(branch.ValueAt(i));
                 }
                 return list;

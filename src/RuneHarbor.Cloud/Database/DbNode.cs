@@ -35,6 +35,57 @@ internal abstract class DbNode : IEquatable<DbNode>
         if (branch == null) return child == null ? null : DbBranch.Single(key, child);
         return branch.With(key, child);
     }
+
+    /// <summary>
+    /// The levels below <paramref name="node"/>: 0 for a leaf, 1 more than its deepest child for a branch. Counting
+    /// stops once it passes <paramref name="stopAt"/>.
+    /// </summary>
+    public static int Depth(DbNode node, int stopAt)
+    {
+        if (node is not DbBranch branch || stopAt <= 0) return 0;
+        var deepest = 0;
+        for (var i = 0; i < branch.Count && deepest < stopAt; i++)
+            deepest = Math.Max(deepest, Depth(branch.ValueAt(i), stopAt - 1));
+        return deepest + 1;
+    }
+
+    /// <summary>
+    /// The UTF-8 bytes of the node's compact JSON text as stored (branches as objects), escapes as the longest form
+    /// they may take. Counting stops once it passes <paramref name="stopAt"/>, so a huge value costs no more than the bound.
+    /// </summary>
+    public static long JsonSize(DbNode? node, long stopAt)
+    {
+        switch (node)
+        {
+            case null: return 0;
+            case DbLeaf leaf:
+                return leaf.Value switch
+                {
+                    bool b => b ? 4 : 5,
+                    long l => l.ToString(System.Globalization.CultureInfo.InvariantCulture).Length,
+                    double d => d.ToString("R", System.Globalization.CultureInfo.InvariantCulture).Length,
+                    string s => TextSize(s),
+                    _ => 0,
+                };
+            case DbBranch branch:
+            {
+                long size = 2 + Math.Max(0, branch.Count - 1);
+                for (var i = 0; i < branch.Count && size <= stopAt; i++)
+                    size += TextSize(branch.KeyAt(i)) + 1 + JsonSize(branch.ValueAt(i), stopAt - size);
+                return size;
+            }
+            default: return 0;
+        }
+    }
+
+    private static long TextSize(string text)
+    {
+        long size = 2 + System.Text.Encoding.UTF8.GetByteCount(text);
+        foreach (var c in text)
+            if (c is '"' or '\\') size += 1;
+            else if (c < ' ') size += 5;
+        return size;
+    }
 }
 
 internal sealed class DbLeaf : DbNode
@@ -110,16 +161,25 @@ internal sealed class DbBranch : DbNode
         foreach (var (k, v) in children)
             if (v != null) list.Add(new(k, v));
         if (list.Count == 0) return null;
-        list.Sort((a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
+        // Stored text is written in key order, so reading it back usually needs no sorting.
+        if (!InKeyOrder(list)) list.Sort((a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
         var keys = new string[list.Count];
         var values = new DbNode[list.Count];
         for (var i = 0; i < list.Count; i++)
         {
-            if (i > 0 && keys[i - 1] == list[i].Key) throw new ArgumentException($"The key \"{list[i].Key}\" appears twice.");
+            if (i > 0 && keys[i - 1] == list[i].Key)
+                throw new DatabaseException(DatabaseErrorCode.InvalidData, $"The key \"{list[i].Key}\" appears twice.");
             keys[i] = list[i].Key;
             values[i] = list[i].Value;
         }
         return new DbBranch(keys, values);
+    }
+
+    private static bool InKeyOrder(List<KeyValuePair<string, DbNode>> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+            if (KeyOrder.Instance.Compare(list[i - 1].Key, list[i].Key) > 0) return false;
+        return true;
     }
 
     public int IndexOf(string key) => Array.BinarySearch(_keys, key, KeyOrder.Instance);
@@ -166,8 +226,9 @@ internal sealed class DbBranch : DbNode
     }
 
     /// <summary>
-    /// The hosted service's rule for reading a branch back as an array: every key is a non-negative integer
-    /// and more than half of the indices up to the largest are present.
+    /// The rule for reading a branch back as a list: every key is a list index (below
+    /// <see cref="DatabaseLimits.MaxListIndex"/>) and more than half of the indices up to the largest are present, so
+    /// the list is at most twice as long as the children are many.
     /// </summary>
     public bool IsArrayLike(out int length)
     {
@@ -175,11 +236,12 @@ internal sealed class DbBranch : DbNode
         var max = -1;
         foreach (var key in _keys)
         {
-            if (!KeyOrder.TryParseIndex(key, out var index) || index < 0) return false;
+            if (!ListIndex.TryParse(key, out var index)) return false;
             if (index > max) max = index;
         }
+        if ((long)_keys.Length * 2 <= max + 1L) return false;
         length = max + 1;
-        return _keys.Length * 2 > length;
+        return true;
     }
 
     public override bool Equals(DbNode? other)

@@ -110,15 +110,14 @@ internal readonly struct DbPath : IEquatable<DbPath>
     }
 }
 
-/// <summary>What a key may hold, as the hosted service allows it.</summary>
+/// <summary>What a key and a stored text may hold.</summary>
 internal static class KeyRules
 {
-    public const int MaxKeyBytes = 768;
-
     /// <summary>Null when the key is valid, else why not.</summary>
     public static string? Check(string key)
     {
         if (key.Length == 0) return "a key must not be empty";
+        if (key.Length > DatabaseLimits.MaxKeyBytes) return $"a key must be at most {DatabaseLimits.MaxKeyBytes} bytes long";
         foreach (var c in key)
         {
             if (c is '.' or '$' or '#' or '[' or ']' or '/')
@@ -126,14 +125,37 @@ internal static class KeyRules
             if (char.IsControl(c))
                 return $"the key \"{Printable(key)}\" holds a control character";
         }
-        if (Encoding.UTF8.GetByteCount(key) > MaxKeyBytes) return $"a key must be at most {MaxKeyBytes} bytes long";
+        if (!IsValidUnicode(key)) return $"the key \"{Printable(key)}\" is not valid Unicode: it holds half of a surrogate pair";
+        if (Encoding.UTF8.GetByteCount(key) > DatabaseLimits.MaxKeyBytes) return $"a key must be at most {DatabaseLimits.MaxKeyBytes} bytes long";
         return null;
+    }
+
+    /// <summary>The text itself when it is valid Unicode; throws <see cref="DatabaseException"/> (invalid data) when not.</summary>
+    public static string CheckText(string text) =>
+        IsValidUnicode(text) ? text : throw new DatabaseException(DatabaseErrorCode.InvalidData, "A text is not valid Unicode: it holds half of a surrogate pair.");
+
+    /// <summary>
+    /// True when every surrogate is half of a pair. A lone one cannot be stored as it is (it would become U+FFFD), so
+    /// two different keys could come back as one.
+    /// </summary>
+    public static bool IsValidUnicode(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (!char.IsHighSurrogate(c) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     private static string Printable(string key)
     {
         var sb = new StringBuilder();
-        foreach (var c in key) sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        var shown = key.Length > 80 ? key[..80] : key;
+        foreach (var c in shown) sb.Append(char.IsControl(c) || char.IsSurrogate(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        if (shown.Length < key.Length) sb.Append('…');
         return sb.ToString();
     }
 }

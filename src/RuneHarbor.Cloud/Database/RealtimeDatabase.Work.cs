@@ -111,6 +111,7 @@ public sealed partial class RealtimeDatabase
             List<PendingEvents> events;
             using (var txn = Db._store.Begin(true, Db._origin))
             {
+                DatabaseLimits.CheckWrite(changes);
                 Db.AuthorizeWrite(txn, changes, Uid);
                 foreach (var (path, value) in changes) txn.Set(path, value);
                 events = Db.CollectChanges(txn, _paths);
@@ -129,53 +130,54 @@ public sealed partial class RealtimeDatabase
 
         public override Task RunHostedAsync() => Db.HostedTransactionAsync(reference, handler, Result, Token);
 
+        /// <summary>
+        /// Reads, decides and writes inside one write transaction, which holds the store's write lock (across
+        /// processes for the embedded file): no other writer can come between the read and the write, so the
+        /// handler runs once and the change always lands, however many players write the same place at once.
+        /// </summary>
         public override void Run()
         {
             var path = Query.Path;
-            for (var attempt = 0; attempt < MaxTransactionAttempts; attempt++)
+            DbNode? current, value;
+            List<PendingEvents> events;
+            using (var txn = Db._store.Begin(true, Db._origin))
             {
-                DbNode? current;
-                using (var read = Db._store.Begin(false, Db._origin))
-                {
-                    Db.AuthorizeRead(read, path, Uid);
-                    current = read.Get(path);
-                }
+                Db.AuthorizeRead(txn, path, Uid);
+                current = txn.Get(path);
                 var data = new MutableData(current, path.LastKey);
-                TransactionResult decision;
+                TransactionResult? decision;
+                Exception? failure = null;
                 try
                 {
                     decision = handler(data) ?? throw new InvalidOperationException("A transaction handler returned null.");
                 }
                 catch (Exception e)
                 {
-                    var error = e;
-                    Db.Deliver(() => Result.TrySetException(error));
+                    decision = null;
+                    failure = e;
+                }
+                value = decision?.Data?.Node;
+                if (decision is not { IsSuccess: true })
+                {
+                    // Answered once the write lock is let go: a continuation may start the next request at once.
+                    txn.Dispose();
+                    if (failure != null) Db.Deliver(() => Result.TrySetException(failure));
+                    else
+                    {
+                        var unchanged = new DataSnapshot((DatabaseReference)Query, current);
+                        Db.Deliver(() => Result.TrySetResult(new TransactionOutcome(false, unchanged)));
+                    }
                     return;
                 }
-                if (!decision.IsSuccess)
-                {
-                    var unchanged = new DataSnapshot((DatabaseReference)Query, current);
-                    Db.Deliver(() => Result.TrySetResult(new TransactionOutcome(false, unchanged)));
-                    return;
-                }
-                var value = decision.Data!.Node;
-                List<PendingEvents> events;
-                using (var txn = Db._store.Begin(true, Db._origin))
-                {
-                    // Another writer came between our read and now: run the handler again on what is there.
-                    if (!DbNode.AreEqual(txn.Get(path), current)) continue;
-                    var change = new List<(DbPath, DbNode?)> { (path, value) };
-                    Db.AuthorizeWrite(txn, change, Uid);
-                    txn.Set(path, value);
-                    events = Db.CollectChanges(txn, [path]);
-                    txn.Commit();
-                }
-                var stored = new DataSnapshot((DatabaseReference)Query, value);
-                Db.Publish(events, () => Result.TrySetResult(new TransactionOutcome(true, stored)));
-                return;
+                var change = new List<(DbPath, DbNode?)> { (path, value) };
+                DatabaseLimits.CheckWrite(change);
+                Db.AuthorizeWrite(txn, change, Uid);
+                txn.Set(path, value);
+                events = Db.CollectChanges(txn, [path]);
+                txn.Commit();
             }
-            Fail(new DatabaseException(DatabaseErrorCode.MaxRetries,
-                $"The transaction at {path} met other writers {MaxTransactionAttempts} times and gave up."));
+            var stored = new DataSnapshot((DatabaseReference)Query, value);
+            Db.Publish(events, () => Result.TrySetResult(new TransactionOutcome(true, stored)));
         }
     }
 

@@ -18,8 +18,6 @@ namespace RuneHarbor.Cloud.Database;
 /// </example>
 public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
 {
-    private const int MaxTransactionAttempts = 25;
-
     private readonly DatabaseStore _store;
     private readonly HostedConnection? _hosted;
     private readonly bool _ownsStore;

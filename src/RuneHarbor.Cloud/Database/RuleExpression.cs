@@ -6,9 +6,12 @@ namespace RuneHarbor.Cloud.Database;
 /// <summary>
 /// One rule condition: <c>auth != null &amp;&amp; auth.uid == $uid</c>, <c>!data.exists()</c>,
 /// <c>newData.isNumber()</c>, <c>newData.child('attackerId').val() == auth.uid</c>. Literals: true, false, null,
-/// numbers and quoted strings; operators ! &amp;&amp; || == != === !== &lt; &lt;= &gt; &gt;=; names auth, data,
-/// newData, root, now and the $ keys of the enclosing locations; on data: exists(), val(), child(path), parent(),
-/// hasChild(path), hasChildren(), isNumber(), isString(), isBoolean().
+/// numbers, quoted strings and lists of strings (<c>['a', 'b']</c>); operators ! &amp;&amp; || == != === !== &lt; &lt;= &gt; &gt;=;
+/// names auth, data, newData, root, now and the $ keys of the enclosing locations; on data: exists(), val(),
+/// child(path), parent(), hasChild(path), hasChildren() (any) and hasChildren(list) (all of them), isNumber(),
+/// isString(), isBoolean(), and nextIndex(): the key of the list index after the last one among the children ("0"
+/// for none; null when the list is full), so <c>$entry == data.parent().nextIndex()</c> allows only an append; on a
+/// text: length (in UTF-16 units).
 /// </summary>
 internal abstract class RuleExpression
 {
@@ -81,6 +84,7 @@ internal abstract class RuleExpression
         {
             var value = target.Evaluate(scope);
             if (value is RuleAuth auth && arguments == null && name == "uid") return auth.Uid;
+            if (value is string text && arguments == null && name == "length") return (double)text.Length;
             if (value is RuleData data && arguments != null)
             {
                 string Arg() => arguments.Length == 1 && arguments[0].Evaluate(scope) is string s ? s : throw new RuleFault($"{name}() takes one text");
@@ -91,7 +95,11 @@ internal abstract class RuleExpression
                     "child" => data.Child(Arg()),
                     "parent" => data.Parent(),
                     "hasChild" => data.Child(Arg()).Node != null,
-                    "hasChildren" => data.Node is DbBranch,
+                    "hasChildren" when arguments.Length == 0 => data.Node is DbBranch,
+                    "hasChildren" => arguments.Length == 1 && arguments[0].Evaluate(scope) is string[] names
+                        ? data.Node is DbBranch branch && names.All(n => branch.Get(n) != null)
+                        : throw new RuleFault("hasChildren() takes nothing or a list of keys"),
+                    "nextIndex" => ListIndex.Next(data.Node) is int next ? ListIndex.Key(next) : null,
                     "isNumber" => data.Node is DbLeaf { Value: long or double },
                     "isString" => data.Node is DbLeaf { Value: string },
                     "isBoolean" => data.Node is DbLeaf { Value: bool },
@@ -195,15 +203,22 @@ internal abstract class RuleExpression
                 if (!Take(")")) throw Error("')' expected");
                 return inner;
             }
-            if (_at < text.Length && text[_at] is '\'' or '"')
+            if (Take("["))
             {
-                var quote = text[_at++];
-                var end = text.IndexOf(quote, _at);
-                if (end < 0) throw Error("unterminated text");
-                var value = text[_at..end];
-                _at = end + 1;
-                return new Constant(value);
+                var items = new List<string>();
+                if (!Take("]"))
+                {
+                    do
+                    {
+                        SkipSpace();
+                        items.Add(Quoted() ?? throw Error("a list holds quoted texts"));
+                    }
+                    while (Take(","));
+                    if (!Take("]")) throw Error("']' expected");
+                }
+                return new Constant(items.ToArray());
             }
+            if (Quoted() is { } quoted) return new Constant(quoted);
             if (_at < text.Length && (char.IsAsciiDigit(text[_at]) || text[_at] == '-'))
             {
                 var start = _at++;
@@ -220,6 +235,18 @@ internal abstract class RuleExpression
                 _ when name.StartsWith('$') => new Name(name),
                 _ => throw Error($"unknown name \"{name}\""),
             };
+        }
+
+        /// <summary>A quoted text at the current position, or null when none starts here.</summary>
+        private string? Quoted()
+        {
+            if (_at >= text.Length || text[_at] is not ('\'' or '"')) return null;
+            var quote = text[_at++];
+            var end = text.IndexOf(quote, _at);
+            if (end < 0) throw Error("unterminated text");
+            var value = text[_at..end];
+            _at = end + 1;
+            return value;
         }
 
         private string? Identifier()

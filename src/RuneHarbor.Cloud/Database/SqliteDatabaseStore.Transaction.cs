@@ -22,7 +22,8 @@ public sealed partial class SqliteDatabaseStore
             _store = store;
             _sql = store._commands!;
             _write = write;
-            (write ? _sql.BeginImmediate : _sql.Begin).ExecuteNonQuery();
+            if (write) store.BeginWrite();
+            else _sql.Begin.ExecuteNonQuery();
             _open = true;
         }
 
@@ -170,6 +171,7 @@ public sealed partial class SqliteDatabaseStore
             }
             _sql.Commit.ExecuteNonQuery();
             _open = false;
+            _store.KeepLogSmall();
         }
 
         public void Dispose()
@@ -240,17 +242,7 @@ public sealed partial class SqliteDatabaseStore
         private DbNode? LoadStored(string parent, string key)
         {
             var text = Commands.Bind(_sql.SelectDoc, parent, key).ExecuteScalar() as string;
-            if (text == null) return null;
-            try
-            {
-                return DbJson.ParseStored(text);
-            }
-            catch (DatabaseException e)
-            {
-                var where = parent == RootParent ? "/" : parent == TopParent ? key : parent + "/" + key;
-                throw new DatabaseException(DatabaseErrorCode.StoreFailure,
-                    $"The stored record {where} in {_store.FilePath} is damaged ({e.Message}); writing it whole repairs it.", e);
-            }
+            return text == null ? null : _store.ParseRow(parent, key, text);
         }
 
         private DbNode? ReadTop(string parent)
@@ -259,7 +251,7 @@ public sealed partial class SqliteDatabaseStore
             if (LoadStored(TopParent, parent) is { } leaf) return leaf;
             var children = new List<KeyValuePair<string, DbNode?>>();
             using (var reader = Commands.Bind(_sql.SelectChildren, parent).ExecuteReader())
-                while (reader.Read()) children.Add(new(reader.GetString(0), DbJson.ParseStored(reader.GetString(1))));
+                while (reader.Read()) children.Add(new(reader.GetString(0), _store.ParseRow(parent, reader.GetString(0), reader.GetString(1))));
             return DbBranch.From(children);
         }
 

@@ -16,6 +16,26 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
 {
     private const int SchemaVersion = 1;
     private const int ChangesKept = 10_000;
+
+    /// <summary>
+    /// The write-ahead log is brought back to nothing once it passes this (and SQLite cuts it to this after its own
+    /// checkpoints), so bursts of writes from many processes never leave a log of tens of megabytes behind.
+    /// </summary>
+    internal const long WalBytesKept = 4 << 20;
+
+    /// <summary>How long a checkpoint that empties the log waits for other processes' readers and writer.</summary>
+    private const int CheckpointWaitMilliseconds = 200;
+
+    /// <summary>Commits to let pass after a checkpoint that a reader kept from emptying the log, before the next try.</summary>
+    internal const int CommitsBetweenBlockedCheckpoints = 16;
+
+    /// <summary>How long a request waits for other processes to let it write before it fails.</summary>
+    private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
+
+    private const int BusyTimeoutMilliseconds = 10_000;
+
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = OwnerOnlyFile | UnixFileMode.UserExecute;
     private const string TopParent = "";
     private const string RootParent = "/";
 
@@ -25,6 +45,7 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
     private Commands? _commands;
     private long _dataVersion;
     private long _commits;
+    private int _commitsBeforeCheckpoint;
     private bool _opened;
 
     /// <summary>A store over <paramref name="file"/> (created, with its folder, when missing), checked against <paramref name="rules"/>.</summary>
@@ -41,13 +62,13 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
         if (_opened) throw new InvalidOperationException("This store is already open for a client; open another store on the same file instead.");
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            PrepareFile();
             var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
             _connection = new SqliteConnection(builder.ToString());
             _connection.Open();
-            Execute("PRAGMA busy_timeout = 10000");
+            Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
             Execute("PRAGMA journal_mode = WAL");
+            Execute($"PRAGMA journal_size_limit = {WalBytesKept}");
             // A commit is in the log once COMMIT returns, so a killed process keeps it; only a power cut may lose
             // the last commits, never leave a record half written.
             Execute("PRAGMA synchronous = NORMAL");
@@ -60,11 +81,119 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
             _dataVersion = Scalar<long>("PRAGMA data_version");
             _opened = true;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             _connection?.Dispose();
             _connection = null;
             throw new DatabaseException(DatabaseErrorCode.StoreFailure, $"The world database {FilePath} could not be opened: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// The world and its log are the player's own: a new file (and a new folder) is made readable by its owner only,
+    /// and an existing one that others could read is tightened. SQLite gives the log files the world's permissions.
+    /// </summary>
+    private void PrepareFile()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (OperatingSystem.IsWindows())
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        if (!File.Exists(FilePath))
+        {
+            // An empty file is an empty world to SQLite.
+            try
+            {
+                using var created = new FileStream(FilePath, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnlyFile });
+            }
+            catch (IOException) when (File.Exists(FilePath))
+            {
+                // Another process made it at the same moment.
+            }
+        }
+        foreach (var file in new[] { FilePath, FilePath + "-wal", FilePath + "-shm" })
+            if (File.Exists(file) && (File.GetUnixFileMode(file) & ~OwnerOnlyFile) != 0) File.SetUnixFileMode(file, OwnerOnlyFile);
+    }
+
+    /// <summary>
+    /// Takes the world's write lock. SQLite's own wait for it sleeps longer and longer (up to a tenth of a second), so
+    /// with many processes writing at once the lock would stand free while every waiter sleeps; asking again every
+    /// millisecond instead hands it on at once, and to whoever asks first, so no writer waits far longer than others.
+    /// </summary>
+    private void BeginWrite()
+    {
+        var handle = Connection.Handle!;
+        SQLitePCL.raw.sqlite3_busy_timeout(handle, 0);
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (true)
+            {
+                try
+                {
+                    _commands!.BeginImmediate.ExecuteNonQuery();
+                    return;
+                }
+                catch (SqliteException e) when (e.SqliteErrorCode == 5 && waited.Elapsed < WriteWait)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 5)
+        {
+            throw new DatabaseException(DatabaseErrorCode.StoreFailure,
+                $"The world database {FilePath} was kept busy by other processes for {WriteWait.TotalSeconds:0} s; nothing was written.", e);
+        }
+        finally
+        {
+            SQLitePCL.raw.sqlite3_busy_timeout(handle, BusyTimeoutMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// After a commit: once the log has passed <see cref="WalBytesKept"/>, a checkpoint copies it into the world and
+    /// empties it, waiting a moment for other processes' readers. When a reader keeps it from finishing (a read that
+    /// takes long), it is tried again a few commits later, and so the log shrinks soon after the reader is done.
+    /// </summary>
+    private void KeepLogSmall()
+    {
+        if (_commitsBeforeCheckpoint > 0)
+        {
+            _commitsBeforeCheckpoint--;
+            return;
+        }
+        try
+        {
+            if (new FileInfo(FilePath + "-wal") is not { Exists: true, Length: > WalBytesKept }) return;
+        }
+        catch (IOException)
+        {
+            return;
+        }
+        // The commit is made: nothing here may fail it.
+        try
+        {
+            Execute($"PRAGMA busy_timeout = {CheckpointWaitMilliseconds}");
+            if (Scalar<long>("PRAGMA wal_checkpoint(TRUNCATE)") != 0) _commitsBeforeCheckpoint = CommitsBetweenBlockedCheckpoints;
+        }
+        catch (SqliteException)
+        {
+            _commitsBeforeCheckpoint = CommitsBetweenBlockedCheckpoints;
+        }
+        finally
+        {
+            try
+            {
+                Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            }
+            catch (SqliteException)
+            {
+                // The connection is gone; the next request reports it.
+            }
         }
     }
 
@@ -117,7 +246,7 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
             var rows = new List<(string Key, DbNode? Value)>();
             using (var scan = Command("SELECT key, value FROM nodes WHERE parent = $p", ("$p", parent)))
             using (var reader = scan.ExecuteReader())
-                while (reader.Read()) rows.Add((reader.GetString(0), DbJson.ParseStored(reader.GetString(1))));
+                while (reader.Read()) rows.Add((reader.GetString(0), ParseRow(parent, reader.GetString(0), reader.GetString(1))));
             using var insert = new SqliteCommand(Commands.InsertIndexSql, _connection);
             foreach (var (key, value) in rows)
                 if (value != null) Commands.BindIndex(insert, parent, child, key, value.Get(childPath)).ExecuteNonQuery();
@@ -177,6 +306,21 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
         var plan = new List<string>();
         while (reader.Read()) plan.Add(reader.GetString(3));
         return plan;
+    }
+
+    /// <summary>A stored row read back; one that does not read is reported damaged, naming it.</summary>
+    private DbNode? ParseRow(string parent, string key, string text)
+    {
+        try
+        {
+            return DbJson.ParseStored(text);
+        }
+        catch (DatabaseException e)
+        {
+            var where = parent == RootParent ? "/" : parent == TopParent ? key : parent + "/" + key;
+            throw new DatabaseException(DatabaseErrorCode.StoreFailure,
+                $"The stored record {where} in {FilePath} is damaged ({e.Message}); writing it whole repairs it.", e);
+        }
     }
 
     private void Execute(string sql)

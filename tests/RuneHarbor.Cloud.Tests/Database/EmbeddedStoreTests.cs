@@ -83,6 +83,53 @@ public class EmbeddedStoreTests
     private static string Keys(DataSnapshot snapshot) => string.Join(" ", snapshot.Children.Select(c => c.Key));
 
     [Fact]
+    public void A_write_ahead_log_grown_behind_a_long_read_is_emptied_a_few_commits_after_the_read_ends() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, StoreKind.Sqlite);
+        await h.Root.Child("users/me/gold").SetValueAsync(1);
+        var log = new FileInfo(h.File + "-wal");
+        var row = new string('r', 200_000);
+
+        // Another process reads at length: no checkpoint can empty the log meanwhile, so a burst of writes grows it.
+        using (var reader = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={h.File};Pooling=false"))
+        {
+            reader.Open();
+            using var read = reader.BeginTransaction(deferred: true);
+            using (var select = new Microsoft.Data.Sqlite.SqliteCommand("SELECT count(*) FROM nodes", reader, read)) select.ExecuteScalar();
+            for (var i = 0; i < 60; i++) await h.Root.Child($"users/p{i}/pad").SetValueAsync(row);
+            log.Refresh();
+            Assert.True(log.Length > 2 * SqliteDatabaseStore.WalBytesKept, $"the log holds only {log.Length:N0} bytes behind the read");
+        }
+        for (var i = 0; i <= SqliteDatabaseStore.CommitsBetweenBlockedCheckpoints; i++) await h.Root.Child("users/me/gold").SetValueAsync(i);
+
+        log.Refresh();
+        Assert.True(log.Length <= SqliteDatabaseStore.WalBytesKept, $"the log still holds {log.Length:N0} bytes");
+        Assert.Equal(row.Length + 2, (await h.Raw("users/p59/pad"))!.Length);
+    });
+
+    [Fact]
+    public void The_world_and_its_logs_are_the_owners_alone_and_a_world_that_others_could_read_is_tightened()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var fresh = folder.Combine("new", "world.db");
+        var shared = folder.Combine("world.db");
+        File.WriteAllBytes(shared, []);
+        File.SetUnixFileMode(shared, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        foreach (var file in new[] { fresh, shared })
+        {
+            using var store = new SqliteDatabaseStore(file, null);
+            store.Open();
+            store.AdminWrite("users/me/gold", "1");
+            foreach (var part in new[] { file, file + "-wal", file + "-shm" })
+                Assert.Equal(ownerOnly, File.GetUnixFileMode(part));
+        }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder.Combine("new")));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_database_fails_every_request_with_a_clear_error() => MainThread.Run(async main =>
     {
         using var folder = new TempFolder();

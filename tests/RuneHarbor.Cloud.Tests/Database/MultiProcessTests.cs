@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RuneHarbor.Cloud.Database;
+using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Cloud.Tests.Support;
 
 namespace RuneHarbor.Cloud.Tests.Database;
@@ -22,6 +23,40 @@ public class MultiProcessTests
         using var store = new SqliteDatabaseStore(file, null);
         store.Open();
         Assert.Equal("2000", store.AdminRead("counters/raids"));
+    }
+
+    [Fact]
+    public async Task Eight_raiders_appending_to_one_victim_at_once_store_every_entry_once()
+    {
+        const int raiders = 8, entries = 300;
+        using var folder = new TempFolder();
+        var file = folder.Combine("world.db");
+        var rules = Path.Combine(ContentFolder.Locate(), "database.rules.json");
+        // The victim's game keeps the world open throughout, as a running game does.
+        using var victim = new SqliteDatabaseStore(file, null);
+        victim.Open();
+        victim.AdminWrite("users/victim", """{"username":"vic","gold":100}""");
+
+        var processes = Enumerable.Range(0, raiders).Select(r => Start("raid", file, rules, "victim", $"raider{r}", entries.ToString())).ToList();
+        try
+        {
+            await Task.WhenAll(processes.Select(Finish));
+        }
+        finally
+        {
+            foreach (var process in processes) process.Dispose();
+        }
+
+        var list = Assert.IsType<DbBranch>(DbJson.Parse(victim.AdminRead("users/victim/protection")!));
+        Assert.Equal(Enumerable.Range(0, raiders * entries).Select(i => i.ToString()), list.Keys);
+        var landed = list.Children.Select(c => (
+            ((DbLeaf)c.Value.Get(DbPath.FromKeys("attackerId"))!).Value,
+            ((DbLeaf)c.Value.Get(DbPath.FromKeys("gameReward"))!).Value)).ToHashSet();
+        Assert.Equal(raiders * entries, landed.Count);
+        for (var r = 0; r < raiders; r++)
+            for (var n = 0; n < entries; n++) Assert.Contains(($"raider{r}", (object)(long)n), landed);
+        var log = new FileInfo(file + "-wal");
+        Assert.True(!log.Exists || log.Length <= SqliteDatabaseStore.WalBytesKept, $"the write-ahead log holds {log.Length:N0} bytes");
     }
 
     [Fact]

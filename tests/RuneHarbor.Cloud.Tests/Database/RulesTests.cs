@@ -9,11 +9,16 @@ public class RulesTests
 {
     private static readonly DatabaseRules Shipped = DatabaseRules.Load(Path.Combine(ContentFolder.Locate(), "database.rules.json"));
 
-    private const string Victim = """
-        {"users": {"victim": {"gold": 100, "username": "vic", "buildings": [{"level": 2, "is_cursed": false, "reward_contained": 40}],
-                              "protection": [{"attackerId": "someone", "gameWin": true}]}},
+    private static readonly string Victim = """
+        {"users": {"victim": {"gold": 100, "username": "vic", "buildings": [{"level": 2, "is_cursed": false, "reward_contained": 40}, {"level": "1", "is_cursed": true, "reward_contained": 0}],
+                              "protection": [SOMEONE]}},
          "leaders": {"victim": {"tickets": 7}}}
-        """;
+        """.Replace("SOMEONE", SomeonesEntry);
+
+    private const string SomeonesEntry = """{"attackerId":"someone","attackerName":"sam","attackTime":"2025-06-01T11:00:00","gameType":"Steal","gameWin":true,"gameReward":0}""";
+
+    /// <summary>The entry a raid by "me" appends to the raided player's list.</summary>
+    internal const string MyEntry = """{"attackerId":"me","attackerName":"mira","attackTime":"2025-06-01T12:00:00.25","gameType":"Attack","gameWin":false,"gameReward":900}""";
 
     public static TheoryData<StoreKind, string, string, bool> Writes()
     {
@@ -34,13 +39,42 @@ public class RulesTests
             rows.Add(kind, "users/victim/buildings/0/level", "0", false);
             rows.Add(kind, "users/victim/buildings/0", """{"level":2,"is_cursed":true,"reward_contained":0}""", true);
             rows.Add(kind, "users/victim/buildings/0", """{"level":3,"is_cursed":true,"reward_contained":0}""", false);
-            rows.Add(kind, "users/victim/protection/1", """{"attackerId":"me","gameWin":false}""", true);
-            rows.Add(kind, "users/victim/protection", """[{"attackerId":"someone","gameWin":true},{"attackerId":"me","gameWin":false}]""", true);
-            rows.Add(kind, "users/victim/protection", """[{"attackerId":"me","gameWin":false}]""", false);
-            rows.Add(kind, "users/victim/protection/1", """{"attackerId":"someone-else","gameWin":false}""", false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry, true);
+            rows.Add(kind, "users/victim/protection", $"[{SomeonesEntry},{MyEntry}]", true);
+            rows.Add(kind, "users/victim/protection", $"[{MyEntry}]", false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("\"me\"", "\"someone-else\""), false);
             rows.Add(kind, "users/victim/protection/0/gameWin", "false", false);
             rows.Add(kind, "users/victim/attack/0", """{"attackerId":"me"}""", false);
             rows.Add(kind, "users", """{"me":{"gold":1}}""", false);
+
+            // A curse is true and an emptied reward, nothing else: no un-cursing, no reward of the raider's choosing.
+            rows.Add(kind, "users/victim/buildings/1/is_cursed", "false", false);
+            rows.Add(kind, "users/victim/buildings/0/reward_contained", "5000", false);
+            rows.Add(kind, "users/victim/buildings/0/reward_contained", "-1", false);
+            rows.Add(kind, "users/victim/buildings/0/is_cursed/deeper", "true", false);
+
+            // An entry is the six fields of a raid, with their types and sizes, at the next index of a record that exists.
+            rows.Add(kind, "users/victim/protection/2", MyEntry, false);
+            rows.Add(kind, "users/victim/protection/2147483647", MyEntry, false);
+            rows.Add(kind, "users/victim/protection/x", MyEntry, false);
+            rows.Add(kind, "users/victim/protection/01", MyEntry, false);
+            rows.Add(kind, "users/nobody/protection/0", MyEntry, false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("}", ""","extra":1}"""), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace(""","gameReward":900""", ""), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("false", "\"no\""), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("900", "-900"), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("900", "\"900\""), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("Attack", "Heal"), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("mira", new string('m', 65)), false);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("mira", new string('m', 64)), true);
+            rows.Add(kind, "users/victim/protection/1", MyEntry.Replace("\"mira\"", """{"a":"b"}"""), false);
+            rows.Add(kind, "users/victim/protection/1/attackerId", "\"me\"", false);
+            rows.Add(kind, "users/victim/protection", $"[{SomeonesEntry},{MyEntry},{MyEntry}]", false);
+
+            // The owner's own list takes only entries of that form too.
+            rows.Add(kind, "users/me/protection/0", MyEntry, true);
+            rows.Add(kind, "users/me/protection/0", MyEntry.Replace("Attack", "Heal"), false);
+            rows.Add(kind, "users/me/protection/0/junk", "1", false);
         }
         return rows;
     }
@@ -112,6 +146,23 @@ public class RulesTests
         Assert.Equal(["victim", "me"], top.Children.Select(c => c.Key));
     });
 
+    [Theory]
+    [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
+    public void A_raid_appends_its_entry_after_the_last_one_and_a_second_raid_after_that(StoreKind kind) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind, Shipped);
+        await h.Seed(Victim);
+        var list = h.Root.Child("users/victim/protection");
+
+        var first = await list.AppendRawJsonValueAsync(MyEntry);
+        var second = await list.AppendRawJsonValueAsync(MyEntry.Replace("900", "901"));
+
+        Assert.Equal(("1", "2"), (first, second));
+        var stored = await list.GetValueAsync();
+        Assert.Equal(["0", "1", "2"], stored.Children.Select(c => c.Key));
+        Assert.Equal(["0", "900", "901"], stored.Children.Select(c => c.Child("gameReward").GetRawJsonValue()));
+    });
+
     [Fact]
     public void A_transaction_on_another_players_list_may_only_append() => MainThread.Run(async main =>
     {
@@ -121,7 +172,7 @@ public class RulesTests
 
         var appended = await list.RunTransactionAsync(data =>
         {
-            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?> { ["attackerId"] = "me", ["gameWin"] = true };
+            data.Child(data.ChildrenCount.ToString()).SetRawJsonValue(MyEntry);
             return TransactionResult.Success(data);
         });
         var cleared = list.RunTransactionAsync(data =>
@@ -138,7 +189,8 @@ public class RulesTests
     [Theory]
     [InlineData("""{"rules": {"a": {".write": "auth.uid =="}}}""", "a/.write")]
     [InlineData("""{"rules": {"a": {".write": "frobnicate"}}}""", "unknown name")]
-    [InlineData("""{"rules": {"a": {".validate": "true"}}}""", "unknown rule")]
+    [InlineData("""{"rules": {"a": {".valid": "true"}}}""", "unknown rule")]
+    [InlineData("""{"rules": {"a": {".write": "data.hasChildren(['x', y])"}}}""", "quoted texts")]
     [InlineData("""{"rules": {"$a": {}, "$b": {}}}""", "two $ keys")]
     [InlineData("""{"rulez": {}}""", "\"rules\" member")]
     [InlineData("""{"rules": """, "not valid JSON")]

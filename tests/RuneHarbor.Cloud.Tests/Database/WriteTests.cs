@@ -70,22 +70,23 @@ public class WriteTests
     });
 
     [Fact]
-    public void A_transaction_runs_again_when_another_writer_came_between_its_read_and_write() => MainThread.Run(async main =>
+    public void Transactions_of_two_clients_on_one_world_file_started_together_count_every_change() => MainThread.Run(async main =>
     {
-        await using var h = new Harness(main);
-        await h.Root.Child("users/victim/protection").SetRawJsonValueAsync("""[{"attackerId":"a"}]""");
-        var calls = 0;
-
-        var outcome = await h.Root.Child("users/victim/protection").RunTransactionAsync(data =>
+        await using var h = new Harness(main, StoreKind.Sqlite);
+        using var second = new SqliteDatabaseStore(h.File!, null);
+        await using var other = h.Client(() => "other", second);
+        static Task<TransactionOutcome> Increment(DatabaseReference counter) => counter.RunTransactionAsync(data =>
         {
-            if (++calls == 1) h.Store.AdminWrite("users/victim/protection/1", """{"attackerId":"b"}""");
-            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?> { ["attackerId"] = "me" };
+            data.Value = (data.Value as long? ?? 0) + 1;
             return TransactionResult.Success(data);
         });
 
-        Assert.Equal(2, calls);
-        Assert.True(outcome.Committed);
-        Assert.Equal("""[{"attackerId":"a"},{"attackerId":"b"},{"attackerId":"me"}]""", await h.Raw("users/victim/protection"));
+        // Both clients' workers run at once; each handler reads and writes with no other writer in between.
+        var increments = Enumerable.Range(0, 200).SelectMany(_ => new[] { Increment(h.Root.Child("raids")), Increment(other.RootReference.Child("raids")) }).ToList();
+        await Task.WhenAll(increments);
+
+        Assert.All(increments, i => Assert.True(i.Result.Committed));
+        Assert.Equal("400", await h.Raw("raids"));
     });
 
     [Fact]
