@@ -134,8 +134,8 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
 /// <summary>The limits a server holds every client to.</summary>
 internal sealed record ServerLimits
 {
-    /// <summary>The largest request body, in bytes.</summary>
-    public int MaxRequestBytes { get; init; } = 1024 * 1024;
+    /// <summary>The largest request body, in bytes: a write of the most the world takes in one, and its envelope.</summary>
+    public int MaxRequestBytes { get; init; } = DatabaseLimits.MaxWriteBytes + 64 * 1024;
 
     /// <summary>How deep a request's JSON may nest (the tree's own depth limit lies within it).</summary>
     public int MaxJsonDepth { get; init; } = 96;

@@ -18,6 +18,9 @@ namespace RuneHarbor.Cloud.Database;
 /// </example>
 public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
 {
+    /// <summary>How often a transaction on the hosted world runs again after another writer came first.</summary>
+    private const int MaxTransactionAttempts = 25;
+
     private readonly DatabaseStore _store;
     private readonly HostedConnection? _hosted;
     private readonly bool _ownsStore;

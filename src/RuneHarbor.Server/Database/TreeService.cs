@@ -89,6 +89,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
                 return null;
             }
         }
+        DatabaseLimits.CheckWrite(changes);
         store.Rules?.AuthorizeWrite(txn, changes, uid, Now);
         if (changes.All(c => DbNode.AreEqual(txn.Get(c.Path), c.Value))) return new WriteOutcome(null);
         foreach (var (path, value) in changes) txn.Set(path, value);
