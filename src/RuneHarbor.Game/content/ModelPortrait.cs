@@ -17,8 +17,12 @@ public static class ModelPortrait
 
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.55f, 0.8f, -0.35f));
 
-    /// <summary>Paints <paramref name="model"/> into a <paramref name="size"/> × <paramref name="size"/> sprite called <paramref name="name"/>.</summary>
-    public static Sprite Paint(Model model, string name, int size = 256)
+    /// <summary>
+    /// Paints <paramref name="model"/> into a <paramref name="size"/> × <paramref name="size"/> sprite called <paramref name="name"/>,
+    /// fitted to the square; with <paramref name="frame"/>, fitted to that box instead, so that models painted in the
+    /// same frame share one scale (a building at its three stars, side by side).
+    /// </summary>
+    public static Sprite Paint(Model model, string name, int size = 256, Bounds? frame = null)
     {
         ArgumentNullException.ThrowIfNull(model);
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 8);
@@ -33,7 +37,8 @@ public static class ModelPortrait
         // Fit the model's box into the square, leaving room for the outline and the shadow.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var part in parts)
+        var box = frame is { } f ? [new Caster(new ModelPart { position = f.center, size = f.size })] : parts;
+        foreach (var part in box)
         foreach (var corner in part.Corners())
         {
             var s = new Vector2(Vector3.Dot(corner, right), Vector3.Dot(corner, up));
