@@ -94,8 +94,12 @@ public class IslandContentTests
         {
             var bounds = building.models.Select(m => BuildingModels.Named(m).LocalBounds()).ToArray();
             Assert.True(bounds[0].size.Y < bounds[2].size.Y, $"{building.label} at three stars is no taller than at one.");
-            Assert.True(BuildingModels.Named(building.models[0]).parts.Count < BuildingModels.Named(building.models[1]).parts.Count);
-            Assert.True(BuildingModels.Named(building.models[1]).parts.Count < BuildingModels.Named(building.models[2]).parts.Count);
+            Assert.True(bounds[0].size.Y <= bounds[1].size.Y * 1.05f, $"{building.label} shrinks from one star to two.");
+            // One star may be mostly scaffolding; the third always adds to the second.
+            Assert.True(BuildingModels.Named(building.models[1]).parts.Count < BuildingModels.Named(building.models[2]).parts.Count,
+                $"{building.label} at three stars adds nothing to two.");
+            // Nothing hangs below the plot or floats off the ground: the lowest part rests on the plot's top.
+            Assert.All(bounds, b => Assert.InRange(b.min.Y, -0.06f, 0.01f));
             // The slot is about 3.3 units wide: a building that spills over would stand in its neighbour's way.
             Assert.All(bounds, b => Assert.InRange(MathF.Max(b.size.X, b.size.Z), 2, 4.2f));
         }
