@@ -4,6 +4,7 @@ using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Offers;
+using RuneHarbor.Game.Publishing.Common;
 using RuneHarbor.Game.Publishing.Kit;
 using RuneHarbor.Services.Platform;
 using RuneHarbor.Services.Social;
@@ -162,6 +163,7 @@ public sealed class Loader : Component
     {
         try
         {
+            KorvelCommon.Create();
             KorvelPublishing.Create();
             await KorvelPublishing.InitAsync();
         }

@@ -2,7 +2,6 @@ using RuneHarbor.Cloud.Auth;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Engine;
-using RuneHarbor.Services.Analytics;
 using RuneHarbor.Services.Platform;
 using RuneHarbor.Services.Social;
 using RuneHarbor.Services.WorldTime;
@@ -24,8 +23,8 @@ public sealed class GameServices : IDisposable
     public required IAppRestarter Restarter { get; init; }
     public required ILinkLauncher Links { get; init; }
 
-    /// <summary>Where the game's analytics events go besides the log; none until the publishing kit's back-ends exist.</summary>
-    public IAnalyticsSink? Analytics { get; init; }
+    /// <summary>What the publishing kit and the game's notifications talk to.</summary>
+    public required PublishingServices Publishing { get; init; }
 
     /// <summary>Whether the cloud services can be used at all; a fault stops start-up on the error screen.</summary>
     public Func<Task> CheckCloudDependencies { get; init; } = () => Task.CompletedTask;
@@ -59,21 +58,26 @@ public sealed class GameServices : IDisposable
         var database = RealtimeDatabase.OpenEmbedded(DatabaseLocation.DefaultFile(paths.DataDirectory), rules,
             new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System, UserId = () => auth.CurrentUser?.UserId });
         var assets = AssetStorage.FromContentFolder(host.MainThread, contentFolder);
-        return new GameServices
+        notificationPermission ??= new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications);
+        var owned = new List<IDisposable>();
+        var services = new GameServices
         {
             Database = database,
             Auth = auth,
             Assets = assets,
             SocialNetwork = social,
             WorldTime = worldTime ?? new LocalWorldTimeService(),
-            NotificationPermission = notificationPermission ?? new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications),
+            NotificationPermission = notificationPermission,
             Restarter = new ProcessRestarter(host.RequestQuit),
             Links = links ?? new SystemLinkLauncher(),
             ContentFolder = contentFolder,
             DialogsReady = dialogs.Attach,
             CheckCloudDependencies = () => CheckContent(contentFolder),
+            Publishing = PublishingServices.ForDesktop(host, notificationPermission, owned),
             Owned = { database, assets },
         };
+        services.Owned.AddRange(owned);
+        return services;
     }
 
     /// <summary>The authentication service's check of a social token: the social network's own answer.</summary>

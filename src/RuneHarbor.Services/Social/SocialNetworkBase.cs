@@ -37,7 +37,8 @@ public abstract class SocialNetworkBase : ISocialNetwork
     public void Initialize(Action onInitialized, Action<bool>? onGameShown = null)
     {
         ArgumentNullException.ThrowIfNull(onInitialized);
-        _onGameShown = onGameShown;
+        // A second start without its own handler (the publishing kit's) keeps the first one's.
+        _onGameShown = onGameShown ?? _onGameShown;
         _main.Post(_ =>
         {
             IsInitialized = CanInitialize;

@@ -44,6 +44,7 @@ public sealed class GameHarness : IDisposable
         Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
         Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => signedInAs ?? Auth.CurrentUser?.UserId });
         Assets = new AssetStorage(World.AssetSource ?? new ImmediateContentSource(TestWorld.ContentFolder), Host.MainThread, Host.ManualClock);
+        Publishing = new PublishingFixture(this);
         beforeBuild?.Invoke(this);
         Services = new GameServices
         {
@@ -55,9 +56,9 @@ public sealed class GameHarness : IDisposable
             NotificationPermission = Notifications,
             Restarter = Restarter,
             Links = Links,
+            Publishing = Publishing.Services(),
             ContentFolder = TestWorld.ContentFolder,
-            Analytics = Analytics,
-            Owned = { Database, Assets },
+            Owned = { Database, Assets, Publishing },
         };
         using (Host.Enter()) Scene = GameScene.Build(Services);
         Recorders.TurnOnAll(Host.Scene);
@@ -116,11 +117,14 @@ public sealed class GameHarness : IDisposable
 
     public ScriptableAppRestarter Restarter { get; } = new();
 
-    /// <summary>The analytics events the game sent, the last thousand of them.</summary>
-    public RecordingAnalyticsSink Analytics { get; } = new();
+    /// <summary>The events the cloud analytics service received: the game's own and the kit's, the last thousand of them.</summary>
+    public RecordingAnalyticsSink Analytics => Publishing.Cloud;
 
-    /// <summary>The analytics events sent so far, as "login(method=Anonymous)".</summary>
+    /// <summary>The cloud analytics service's events so far, as "login(method=Anonymous)".</summary>
     public IReadOnlyList<string> AnalyticsEvents => [.. Analytics.Records.Select(r => r.ToString())];
+
+    /// <summary>The publishing kit's services: consent, the analytics recordings, the push inbox and the notifications.</summary>
+    public PublishingFixture Publishing { get; }
     public RecordingLinkLauncher Links { get; } = new();
 
     /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
@@ -149,9 +153,13 @@ public sealed class GameHarness : IDisposable
         // the watch of the connection, which hands that first connection to sign-in, is part of the start-up left out.
         startup.Database.Reference = Database.RootReference;
         startup.Database.UserID = uid;
-        // Start-up would end on the main screen.
+        // Start-up would have started the publishing kit, which sends the analytics, and ended on the main screen.
         var screens = Scene.Room<ScreensRoom>().Screens;
-        using (Host.Enter()) screens.ChangeScreenFromSplashToMainGameplay();
+        using (Host.Enter())
+        {
+            startup.Loader.InitKorvel();
+            screens.ChangeScreenFromSplashToMainGameplay();
+        }
         screens.calls.Clear();
     }
 
