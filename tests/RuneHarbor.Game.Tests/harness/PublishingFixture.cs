@@ -75,6 +75,9 @@ public sealed class PublishingFixture : IDisposable
     /// <summary>What the inbox and the notifications reported (dropped files, suppressed notifications).</summary>
     public List<string> Reports { get; } = [];
 
+    /// <summary>An attribution service to use instead of the desktop's over <see cref="Attribution"/>.</summary>
+    public IAttributionService? AttributionService { get; set; }
+
     /// <summary>The HTTP handler of the kit's requests; null leaves the system's own (no host is configured, so nothing is asked).</summary>
     public HttpMessageHandler? PublisherHandler { get; set; }
 
@@ -87,7 +90,7 @@ public sealed class PublishingFixture : IDisposable
         Consent = Consent,
         ConsentQuestion = ConsentQuestion,
         AdvertisingIdentity = AdvertisingIdentity,
-        Attribution = new LocalAttribution(Attribution, Path.Combine(game.Installation.Paths.ConfigDirectory, LocalAttribution.IdFileName)),
+        Attribution = AttributionService ?? new LocalAttribution(Attribution, Path.Combine(game.Installation.Paths.ConfigDirectory, LocalAttribution.IdFileName)),
         ProductAnalytics = new LocalProductAnalytics(Product),
         CloudAnalytics = new LocalCloudAnalytics(Cloud),
         SocialAppEvents = new LocalSocialAppEvents(Social),

@@ -32,3 +32,64 @@ public class KitStartTests
         ], game.Publishing.KitLog.Where(l => !l.StartsWith("Analytics event triggered", StringComparison.Ordinal)));
     }
 }
+
+public class KitStartFailureTests
+{
+    [Fact]
+    public void With_analytics_switched_off_nothing_is_recorded_or_asked_and_advertising_still_starts()
+    {
+        using var game = GameHarness.Start();
+        game.UseSettings(s => s.Replace("\"_useAnalytics\": true", "\"_useAnalytics\": false"));
+        game.RunUntilKitStarted();
+        game.Analytics(a => a.LogEnergyZero());
+
+        Assert.All(game.Publishing.Sinks, s => Assert.Empty(s.Sink.Records));
+        Assert.Null(game.Publishing.ScriptedConsent.LastRequest);
+        Assert.Equal(0, KorvelPublishing.Analytics.HeldEvents);
+        Assert.Contains("Advertisement initialization started", game.Publishing.KitLog);
+        Assert.Contains("Publishing initialized (com.runeharbor.game)", game.Publishing.KitLog);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"_general\": [] }")]
+    public void Without_its_settings_the_kit_does_not_start_and_the_game_plays_on(string? settings)
+    {
+        using var game = GameHarness.Start();
+        game.Call(() => KorvelResources.RegisterText(Settings.ResourceName, () => settings));
+        game.RunUntilMainScreen();
+        game.RunFrames(2);
+        game.Analytics(a => a.LogEnergyZero());
+
+        Assert.False(KorvelPublishing.instance!.isInitialized);
+        Assert.Contains(game.Publishing.Log, l => l.Contains("Couldn't find KorvelSettings instance. Initialization won't continue", StringComparison.Ordinal));
+        Assert.Equal(0, KorvelPublishing.Analytics.HeldEvents);
+        Assert.False(KorvelPublishing.Advertisement.RewardedVideo.IsAvailable);
+    }
+
+    private sealed class BrokenAttribution : Services.Analytics.IAttributionService
+    {
+        public bool IsStarted => false;
+        public void Start(Services.Analytics.AttributionStart options) => throw new InvalidOperationException("no developer key");
+        public string? GetAttributionId() => null;
+        public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>>? values) => throw new InvalidOperationException("not started");
+        public void RecordCrossPromoImpression(string appId, string campaign, IReadOnlyList<KeyValuePair<string, string>> values) { }
+        public void AttributeAndOpenStore(string appId, string campaign, IReadOnlyList<KeyValuePair<string, string>> values, Action<string> onOpenStoreLinkGenerated) { }
+        public void Forget() { }
+    }
+
+    [Fact]
+    public void A_service_that_fails_to_start_is_logged_and_the_rest_of_the_kit_starts()
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.Publishing.AttributionService = new BrokenAttribution());
+        game.RunUntilKitStarted();
+        game.Analytics(a => a.LogEnergyZero());
+
+        var log = game.Publishing.KitLog;
+        Assert.Contains("Attribution did not start: no developer key", log);
+        Assert.Contains("Product analytics initialized", log);
+        Assert.Contains("Advertisement initialization started", log);
+        Assert.Contains("energy_zero", game.Publishing.Cloud.EventNames);
+        Assert.Contains("Analytics: the Attribution back-end failed on LogEnergyZero: not started", log);
+    }
+}

@@ -92,11 +92,11 @@ public static class Client
         var limit = clock.Delay(TimeLimit, cancel.Token);
         if (await Task.WhenAny(work, limit) != work)
         {
-            await cancel.CancelAsync();
+            cancel.Cancel();
             _ = work.ContinueWith(t => t.Exception, TaskScheduler.Default);
             throw new TimeoutException($"{message.Method} {Address(message.RequestUri!)} did not answer within {TimeLimit.TotalSeconds:0} s.");
         }
-        await cancel.CancelAsync();
+        cancel.Cancel();
         return await work;
     }
 

@@ -94,7 +94,7 @@ public sealed class ConsentFlow(IConsentService consent, IAdvertisingIdentity ad
         using var stop = new CancellationTokenSource();
         var limit = GameClock.Delay(StepTimeLimit, stop.Token);
         var first = await Task.WhenAny(step, limit);
-        await stop.CancelAsync();
+        stop.Cancel();
         if (first != step)
         {
             KorvelLogger.LogError($"{Tag}{what} did not answer within {StepTimeLimit.TotalSeconds:0} s");
