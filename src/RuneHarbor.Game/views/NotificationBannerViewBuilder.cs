@@ -21,8 +21,9 @@ public static class NotificationBannerViewBuilder
 
         var view = new NotificationBannerView
         {
-            shownPosition = new Vector2(0, -40 - Size.Y / 2),
-            hiddenPosition = new Vector2(0, Size.Y),
+            // The banner hangs from its top edge: 40 below the window's top when shown, wholly above it when hidden.
+            shownPosition = new Vector2(0, -40),
+            hiddenPosition = new Vector2(0, Size.Y + 20),
         };
         var card = UiFactory.Image(layer, "Notification Banner", new Vector2(0.5f, 1), view.hiddenPosition, Size, Color.FromHex("#F5F1E6"), cornerRadius: 40);
         card.outlineColor = Color.FromHex("#24407A");
@@ -31,15 +32,15 @@ public static class NotificationBannerViewBuilder
         view.button = card.gameObject.AddComponent<Button>();
         view.button.targetGraphic = card;
 
-        var icon = UiFactory.Image(card.transform, "Icon", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(130, 130), Color.FromHex("#2F7FC1"), cornerRadius: 34);
+        var icon = UiFactory.Image(card.transform, "Icon", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 130), Color.FromHex("#2F7FC1"), cornerRadius: 34);
         icon.raycastTarget = false;
         UiFactory.Image(icon.transform, "Sun", new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(56, 56), Color.FromHex("#FFC94A"), cornerRadius: 28).raycastTarget = false;
         UiFactory.Image(icon.transform, "Sea", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(110, 34), Color.FromHex("#BFE8FF"), cornerRadius: 17).raycastTarget = false;
 
-        view.title = UiFactory.Text(card.transform, "Title", "", 50, new Vector2(0, 1), new Vector2(590, -60), new Vector2(780, 70), TextAnchor.MiddleLeft);
+        view.title = UiFactory.Text(card.transform, "Title", "", 50, new Vector2(0, 1), new Vector2(200, -30), new Vector2(760, 70), TextAnchor.MiddleLeft);
         view.title.color = Color.FromHex("#1B2F5E");
         view.title.wrap = false;
-        view.text = UiFactory.Text(card.transform, "Text", "", 40, new Vector2(0, 1), new Vector2(590, -145), new Vector2(780, 100), TextAnchor.UpperLeft);
+        view.text = UiFactory.Text(card.transform, "Text", "", 40, new Vector2(0, 1), new Vector2(200, -105), new Vector2(760, 100), TextAnchor.UpperLeft);
         view.text.color = Color.FromHex("#333A4D");
         card.gameObject.SetActive(false);
         return view;
