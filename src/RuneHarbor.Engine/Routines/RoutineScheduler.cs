@@ -109,6 +109,12 @@ internal sealed class RoutineScheduler(EngineHost host)
                 r.resumeAt = (t.realtime ? clock.RealtimeTicks : clock.TimeTicks) + FrameClock.ToTicks(t.seconds);
                 r.resumeFrame = next;
                 return true;
+            case TaskWait w:
+                if (w.IsOver()) return false;
+                r.wait = Routine.WaitKind.Condition;
+                r.condition = w.Condition;
+                r.resumeFrame = next;
+                return true;
             case WaitForCondition c:
                 r.wait = Routine.WaitKind.Condition;
                 r.condition = c;

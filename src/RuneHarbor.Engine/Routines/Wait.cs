@@ -23,6 +23,16 @@ public static class Wait
     /// <summary>Resumes at the end of this frame, after <c>LateUpdate</c> and the tweens.</summary>
     public static WaitInstruction EndOfFrame { get; } = new WaitForEndOfFrame();
 
+    /// <summary>
+    /// Resumes when <paramref name="task"/> has ended or after <paramref name="seconds"/> (of scaled time, or of real
+    /// time when <paramref name="realtime"/>; no limit when none is given), whichever comes first; at once when it has
+    /// already ended. Read how it ended from the wait afterwards.
+    /// </summary>
+    public static TaskWait ForTask(Task task, float seconds = float.PositiveInfinity, bool realtime = false) => new(task, seconds, realtime);
+
+    /// <inheritdoc cref="ForTask(Task, float, bool)"/>
+    public static TaskWait<T> ForTask<T>(Task<T> task, float seconds = float.PositiveInfinity, bool realtime = false) => new(task, seconds, realtime);
+
     /// <summary>Resumes on the next frame; the same as <c>yield return null</c>.</summary>
     public static object? NextFrame => null;
 }

@@ -44,11 +44,13 @@ public sealed class AuthorizationController : Component
             loader!.OnUnsuccessfulFacebookLogin();
             return;
         }
-        _ = SignInWithToken(token, silent: true);
+        Async.Fire(SignInWithToken(token, silent: true), this);
     }
 
     /// <summary>The social network's own sign-in, then the cloud sign-in with its token.</summary>
-    public async void LoginViaFacebook()
+    public void LoginViaFacebook() => Async.Fire(LoginViaFacebookAsync(), this);
+
+    private async Task LoginViaFacebookAsync()
     {
         var (token, _) = await AskSocialNetwork();
         if (token is null)
@@ -105,7 +107,9 @@ public sealed class AuthorizationController : Component
     }
 
     /// <summary>The guest sign-in: the account the client still holds from an earlier run, or a new guest account.</summary>
-    public async void LoginAsGuest()
+    public void LoginAsGuest() => Async.Fire(LoginAsGuestAsync(), this);
+
+    private async Task LoginAsGuestAsync()
     {
         if (auth!.CurrentUser is { } current)
         {
@@ -149,7 +153,9 @@ public sealed class AuthorizationController : Component
     /// guest's record (and its tickets on the leaderboard); an account that already has a saved game keeps it, and
     /// the game continues with that one; the guest's record stays where it was.
     /// </summary>
-    public async void ConnectToFacebook()
+    public void ConnectToFacebook() => Async.Fire(ConnectToFacebookAsync(), this);
+
+    private async Task ConnectToFacebookAsync()
     {
         var (token, declined) = await AskSocialNetwork();
         if (token is null)
@@ -203,7 +209,7 @@ public sealed class AuthorizationController : Component
             var firstName = DatabaseController.FirstWord(user.DisplayName);
             record.username = firstName;
             record.profile_image_url = user.PhotoUrl;
-            _ = gateway.RefreshFacebookDataOnServer(firstName, user.PhotoUrl ?? "");
+            Async.Fire(gateway.RefreshFacebookDataOnServer(firstName, user.PhotoUrl ?? ""), this);
         }
         if (record != guestRecord) ContinueWithSavedGame(record, guestRecord);
         mainGameplayUIController?.HandleConnectToFacebookOptions(true);

@@ -113,7 +113,7 @@ public sealed partial class DatabaseController
             return;
         }
         var removal = Untimed(["users", uid, "buildings"], static r => Done(r.RemoveValueAsync()));
-        _ = FinishTransit(removal, uid, isReset, Math.Min(current + 1, lastLocation));
+        Async.Fire(FinishTransit(removal, uid, isReset, Math.Min(current + 1, lastLocation)), this);
     }
 
     private async Task FinishTransit(Task<Answer<bool>> removal, string uid, bool isReset, int next)

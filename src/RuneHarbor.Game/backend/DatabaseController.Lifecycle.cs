@@ -44,7 +44,7 @@ public sealed partial class DatabaseController
             var firstName = FirstWord(facebookName);
             record.username = firstName;
             record.profile_image_url = profileImageURL;
-            _ = RefreshFacebookDataOnServer(firstName, profileImageURL);
+            Async.Fire(RefreshFacebookDataOnServer(firstName, profileImageURL), this);
         }
         if (isStartingGame) OnSuccessfulDataPull(record);
         else loader.PlayerData = record;
@@ -172,7 +172,7 @@ public sealed partial class DatabaseController
             Log.Info("The connected account has a saved game; it is kept and the game continues with it.");
         }
         var tickets = now.tickets;
-        _ = Untimed(["leaders", uid, "tickets"], r => Done(r.SetValueAsync(tickets)), ErrorScreen.Never);
+        Async.Fire(Untimed(["leaders", uid, "tickets"], r => Done(r.SetValueAsync(tickets)), ErrorScreen.Never), this);
         return now;
     }
 

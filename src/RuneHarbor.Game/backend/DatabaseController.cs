@@ -194,14 +194,15 @@ public sealed partial class DatabaseController : Component
         var surplus = shields - GameRules.maxShields;
         // The shield display animates the surplus flying into the energy bar, so the energy change stays off it.
         isCheckingEnergyValue = false;
-        var shieldsTaken = ChangeValueRelatively("shields", -surplus, false, "users");
+        // Neither change is given up on: energy is added only once the shields are known to be taken.
+        var shieldsTaken = Wait.ForTask(ChangeValueRelatively("shields", -surplus, false, "users"));
         yield return shieldsTaken;
         var energyAdded = false;
-        if (shieldsTaken.Result)
+        if (shieldsTaken.IsCompletedSuccessfully && shieldsTaken.Result)
         {
-            var energy = ChangeValueRelatively("energy", surplus, false, "users");
+            var energy = Wait.ForTask(ChangeValueRelatively("energy", surplus, false, "users"));
             yield return energy;
-            energyAdded = energy.Result;
+            energyAdded = energy.IsCompletedSuccessfully && energy.Result;
         }
         // No energy change reached the screen to re-arm the switch, so the next real one must not be swallowed.
         if (!energyAdded) isCheckingEnergyValue = true;

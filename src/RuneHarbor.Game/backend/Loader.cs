@@ -92,7 +92,7 @@ public sealed class Loader : Component
         else Log.Error("setLanguageSettings is null");
         StartSocialNetwork();
         var check = checkCloudDependencies?.Invoke() ?? Task.CompletedTask;
-        _ = ContinueAfterDependencyCheck(check);
+        Async.Fire(ContinueAfterDependencyCheck(check), this);
         Time.targetFrameRate = 60;
         DeviceSettings.neverSleep = true;
         InitKorvel();
@@ -159,7 +159,9 @@ public sealed class Loader : Component
     }
 
     /// <summary>Creates the publishing kit and starts it; nobody waits for it, and a failure only ends this task.</summary>
-    public async void InitKorvel()
+    public void InitKorvel() => Async.Fire(InitKorvelAsync(), this);
+
+    private async Task InitKorvelAsync()
     {
         try
         {
@@ -234,7 +236,7 @@ public sealed class Loader : Component
                 yield return usernameGeneratorAPI!.GenerateUsernameUsingAPI();
                 socialName = UsernameGeneratorAPI.generatedUsername?.ToLowerInvariant() ?? "player";
             }
-            _ = databaseController!.LoadNewPlayerDataOnServer(playerDataSO, socialName, profileImageURL ?? "", true);
+            Async.Fire(databaseController!.LoadNewPlayerDataOnServer(playerDataSO, socialName, profileImageURL ?? "", true), this);
             yield break;
         }
         yield return usernameGeneratorAPI!.GenerateUsernameUsingAPI();
@@ -249,7 +251,7 @@ public sealed class Loader : Component
             areAvatarsLoaded = true;
             yield return storageController!.DownloadAvatarsSet();
         }
-        _ = databaseController!.LoadNewPlayerDataOnServer(playerDataSO, userName, RandomAvatarIndex(), false);
+        Async.Fire(databaseController!.LoadNewPlayerDataOnServer(playerDataSO, userName, RandomAvatarIndex(), false), this);
     }
 
     /// <summary>1 up to the set's size, excluded (so never the last picture); 1 for a set of one or none.</summary>
@@ -409,7 +411,7 @@ public sealed class Loader : Component
             OnPlayerRecordUnavailable();
             yield break;
         }
-        _ = databaseController!.LoadNewPlayerDataOnServer(asset, userName, RandomAvatarIndex(), false);
+        Async.Fire(databaseController!.LoadNewPlayerDataOnServer(asset, userName, RandomAvatarIndex(), false), this);
     }
 
     // ---- what the downloads bring -----------------------------------------------------------------------------

@@ -12,8 +12,9 @@ namespace RuneHarbor.Game.Backend;
 /// The game's clock for every time that is stored or compared across runs (energy, offers, the daily reward,
 /// raid records). At its first frame it asks the world-time service once for the UTC time and from then on
 /// advances that time with the engine's real-time counter, so changing the device clock does not move the
-/// game's timers. Until the answer arrives, and when the request fails or times out, it runs on the device's
-/// local time. Its state is static, so the whole game reads one clock.
+/// game's timers. Until the answer arrives, and when the request fails or times out, it runs on the local time
+/// of the host's clock (the system clock in the game, the manual clock in tests); it reads no other clock. Its
+/// state is static, so the whole game reads one clock.
 /// </summary>
 public sealed partial class WorldTimeAPI : Component
 {
@@ -39,26 +40,44 @@ public sealed partial class WorldTimeAPI : Component
     // and not ahead by the time the request took.
     private static double anchorRealtime;
 
+    // Whether currentDateTime holds a base: a reset without a running host leaves it to the first read on one.
+    private static bool hasBase;
+
     /// <summary>The world-time service; the embedded system-clock service when none is set.</summary>
     public IWorldTimeService? worldTimeService;
 
     /// <summary>Seconds of real time the request may take before the clock gives up and stays local.</summary>
     public float requestTimeout = 10f;
 
-    static WorldTimeAPI() => ResetStatics();
-
-    /// <summary>Back to the local state: the device's local time now, nothing fetched, no error.</summary>
+    /// <summary>Back to the local state: the host's local time now, nothing fetched, no error.</summary>
     public static void ResetStatics()
     {
         isTimeLoaded = false;
         isRaisingError = false;
         isRequestFinished = false;
-        currentDateTime = SystemClock.GetUtcNow().LocalDateTime;
-        anchorRealtime = Realtime;
+        currentDateTime = default;
+        anchorRealtime = 0;
+        hasBase = false;
+        if (EngineHost.CurrentOrNull is { } host) SetLocalBase(host.Clock);
     }
 
-    /// <summary>The clock's base plus the real time since it was set, to the nearest millisecond. Never blocks or fails.</summary>
-    public static DateTime GetCurrentDateTime() => currentDateTime.AddMilliseconds(Math.Round((Realtime - anchorRealtime) * 1000));
+    /// <summary>
+    /// The clock's base plus the real time since it was set, to the nearest millisecond, on the running host's clock.
+    /// Never blocks or fails while a host runs.
+    /// </summary>
+    public static DateTime GetCurrentDateTime()
+    {
+        var clock = EngineHost.Current.Clock;
+        if (!hasBase) SetLocalBase(clock);
+        return currentDateTime.AddMilliseconds(Math.Round((clock.realtimeSinceStartup - anchorRealtime) * 1000));
+    }
+
+    private static void SetLocalBase(FrameClock clock)
+    {
+        currentDateTime = clock.Provider.GetUtcNow().LocalDateTime;
+        anchorRealtime = clock.realtimeSinceStartup;
+        hasBase = true;
+    }
 
     protected override void Start() => StartRoutine(FetchWorldTime());
 
@@ -76,13 +95,12 @@ public sealed partial class WorldTimeAPI : Component
 
     private IEnumerator RequestWorldTime()
     {
-        var service = worldTimeService ?? new LocalWorldTimeService(SystemClock);
+        var service = worldTimeService ?? new LocalWorldTimeService(EngineHost.Current.Clock.Provider);
         using var cancellation = new CancellationTokenSource();
-        var request = Send(service, cancellation.Token);
-        var deadline = Realtime + requestTimeout;
-        if (!request.IsCompleted) yield return Wait.Until(() => request.IsCompleted || Realtime >= deadline);
+        var request = Wait.ForTask(Send(service, cancellation.Token), requestTimeout, realtime: true);
+        yield return request;
 
-        if (!request.IsCompleted)
+        if (request.IsTimedOut)
         {
             cancellation.Cancel();
             isRaisingError = true;
@@ -93,7 +111,7 @@ public sealed partial class WorldTimeAPI : Component
         if (!request.IsCompletedSuccessfully || request.Result.Outcome != WorldTimeOutcome.Success)
         {
             isRaisingError = true;
-            Log.Warning("The world-time request failed: " + (request.IsCompletedSuccessfully ? Describe(request.Result) : request.Exception?.GetBaseException().Message ?? "cancelled"));
+            Log.Warning("The world-time request failed: " + (request.IsCompletedSuccessfully ? Describe(request.Result) : request.Exception?.Message ?? "cancelled"));
             yield break;
         }
 
@@ -105,6 +123,7 @@ public sealed partial class WorldTimeAPI : Component
 
         currentDateTime = worldTime;
         anchorRealtime = Realtime;
+        hasBase = true;
         isTimeLoaded = true;
     }
 
@@ -150,10 +169,7 @@ public sealed partial class WorldTimeAPI : Component
     private static string Describe(WorldTimeReply reply) =>
         reply.Outcome == WorldTimeOutcome.ProtocolError ? $"status {reply.StatusCode}" : reply.Text;
 
-    // The host's clock when one runs (the manual clock in tests), else the system's.
-    private static TimeProvider SystemClock => EngineHost.CurrentOrNull?.Clock.Provider ?? TimeProvider.System;
-
-    private static double Realtime => EngineHost.CurrentOrNull?.Clock.realtimeSinceStartup ?? Environment.TickCount64 / 1000.0;
+    private static double Realtime => EngineHost.Current.Clock.realtimeSinceStartup;
 
     [GeneratedRegex("^[0-9]{4}-[0-9]{2}-[0-9]{2}")]
     private static partial Regex DatePattern();

@@ -194,7 +194,7 @@ public sealed partial class MainGameplayUIController
 
     private IEnumerator LoadWebAvatar(string address)
     {
-        var request = webPictureRequest?.Invoke(address) ?? Task.FromResult<Sprite?>(null);
+        var request = Wait.ForTask(webPictureRequest?.Invoke(address) ?? Task.FromResult<Sprite?>(null));
         yield return request;
         var picture = request.IsCompletedSuccessfully ? request.Result : null;
         ShowAvatar(picture ?? BuiltInAvatar(1));

@@ -214,7 +214,7 @@ public sealed partial class SlotMachineController
             _ => 0f,
         };
         yield return Wait.Seconds(delay);
-        _ = Database.ChangeValueRelatively(rewardId, reward, false, "users");
+        Async.Fire(Database.ChangeValueRelatively(rewardId, reward, false, "users"), this);
     }
 
     /// <summary>The gold pop-up with <paramref name="value"/>; a jackpot's number shows a second later.</summary>

@@ -216,35 +216,11 @@ public sealed partial class SlotMachineController : Component
     /// </summary>
     public IEnumerator WaitForTaskWithTimeout<T>(Task<T> task, Action<TimeoutResult<T>> onComplete)
     {
-        float elapsed = 0;
-        var result = new TimeoutResult<T>();
-        while (true)
-        {
-            if (task.IsCompleted)
-            {
-                if (task.IsCompletedSuccessfully)
-                {
-                    result.IsTimedOut = false;
-                    result.Result = task.Result;
-                }
-                else
-                {
-                    if (task.Exception is { } error) Log.Exception(error.GetBaseException(), "A roll's database request failed");
-                    else Log.Warning("A roll's database request was cancelled.");
-                    result.IsTimedOut = true;
-                }
-                onComplete(result);
-                yield break;
-            }
-            elapsed += Time.deltaTime;
-            if (elapsed >= REQUEST_TIMEOUT)
-            {
-                result.IsTimedOut = true;
-                onComplete(result);
-                yield break;
-            }
-            yield return null;
-        }
+        var wait = Wait.ForTask(task, REQUEST_TIMEOUT);
+        yield return wait;
+        if (wait.IsFaulted) Log.Exception(wait.Exception!, "A roll's database request failed");
+        else if (wait.IsCanceled) Log.Warning("A roll's database request was cancelled.");
+        onComplete(wait.IsCompletedSuccessfully ? new TimeoutResult<T> { Result = wait.Result } : new TimeoutResult<T> { IsTimedOut = true });
     }
 
     private IEnumerator RollSafetyCheck()

@@ -176,4 +176,23 @@ public class EmbeddedWorldTimeTests
             WorldTimeAPI.ResetStatics();
         }
     }
+
+    [Fact]
+    public void Before_an_answer_the_clock_reads_the_host_clock_and_never_the_machine_clock()
+    {
+        // Reset with no host running: there is no clock to read yet, and none is guessed.
+        WorldTimeAPI.ResetStatics();
+        var farFromNow = new DateTimeOffset(2031, 2, 3, 4, 5, 6, TimeSpan.Zero);
+        using var host = new HeadlessHost(new ManualClock(farFromNow));
+        try
+        {
+            Assert.Equal(farFromNow.LocalDateTime, WorldTimeAPI.GetCurrentDateTime());
+            host.Step(2.0);
+            Assert.Equal(farFromNow.LocalDateTime.AddSeconds(2), WorldTimeAPI.GetCurrentDateTime());
+        }
+        finally
+        {
+            WorldTimeAPI.ResetStatics();
+        }
+    }
 }

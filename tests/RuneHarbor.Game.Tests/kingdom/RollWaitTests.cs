@@ -30,7 +30,8 @@ public class RollWaitTests
         rig.Do(rig.Slot.Roll);
         rig.Host.RunFor(1.4);
         Assert.Equal(RollStatus.Rolling, rig.Slot.SlotMachineStatus);
-        rig.Host.RunFor(0.15);
+        // The stalled request's second and a half starts once the requests before it have answered, a few frames in.
+        rig.Host.RunFor(0.2);
 
         Assert.Equal(RollStatus.Idle, rig.Slot.SlotMachineStatus);
         Assert.False(rig.Slot.isRollingDisabled);

@@ -40,11 +40,10 @@ public sealed class TutorialsAssistant : Component
         var steal = _databaseController.GetBool(_stealTutorialName);
         var pinata = _databaseController.GetBool(_pinataTutorialName);
         var cards = _databaseController.GetBool(_upgradeCardslName);
-        yield return Task.WhenAll(main, steal, pinata, cards);
-        MainStatus = main.IsCompletedSuccessfully && main.Result;
-        StealStatus = steal.IsCompletedSuccessfully && steal.Result;
-        PinataStatus = pinata.IsCompletedSuccessfully && pinata.Result;
-        CardUpgradeStatus = cards.IsCompletedSuccessfully && cards.Result;
+        var flags = new[] { Wait.ForTask(main), Wait.ForTask(steal), Wait.ForTask(pinata), Wait.ForTask(cards) };
+        foreach (var flag in flags) yield return flag;
+        bool Completed(int i) => flags[i].IsCompletedSuccessfully && flags[i].Result;
+        (MainStatus, StealStatus, PinataStatus, CardUpgradeStatus) = (Completed(0), Completed(1), Completed(2), Completed(3));
         IsStatusLoaded = true;
     }
 
