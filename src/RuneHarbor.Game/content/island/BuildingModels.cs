@@ -26,6 +26,12 @@ public static class BuildingModels
         ["treehouse"] = ForestBuildings.Treehouse,
         ["mushroom-house"] = ForestBuildings.MushroomHouse,
         ["sawmill"] = ForestBuildings.Sawmill,
+        ["palace"] = DesertBuildings.Palace,
+        ["pyramid"] = DesertBuildings.Pyramid,
+        ["oasis"] = DesertBuildings.Oasis,
+        ["pagoda"] = AsiaBuildings.Pagoda,
+        ["teahouse"] = AsiaBuildings.TeaHouse,
+        ["shrine"] = AsiaBuildings.Shrine,
     };
 
     /// <summary>Every archetype a building can be.</summary>
