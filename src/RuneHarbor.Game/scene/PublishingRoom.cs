@@ -4,6 +4,7 @@ using RuneHarbor.Game.Publishing;
 using RuneHarbor.Game.Publishing.Common;
 using RuneHarbor.Game.Publishing.Kit;
 using RuneHarbor.Game.Views;
+using RuneHarbor.Services.Social;
 
 namespace RuneHarbor.Game.Composition;
 
@@ -28,7 +29,7 @@ public sealed class PublishingRoom : Room
     public override void Build(GameScene scene)
     {
         var services = scene.Services.Publishing;
-        RegisterKit(scene.Services.ContentFolder, services, GameRules.debug);
+        RegisterKit(scene.Services.ContentFolder, services, scene.Services.SocialNetwork, GameRules.debug);
 
         var consent = ConsentDialogViewBuilder.Build(scene.Canvas);
         ConsentDialog = scene.Add<ConsentDialog>("Consent Dialog");
@@ -55,8 +56,8 @@ public sealed class PublishingRoom : Room
         services.ConsentQuestion.Attach(ConsentDialog.Ask);
     }
 
-    /// <summary>Registers the kit's templates and texts, wired to <paramref name="services"/>.</summary>
-    public static void RegisterKit(string contentFolder, PublishingServices services, bool debugBuild)
+    /// <summary>Registers the kit's templates and texts, wired to <paramref name="services"/> and the social network.</summary>
+    public static void RegisterKit(string contentFolder, PublishingServices services, ISocialNetwork socialNetwork, bool debugBuild)
     {
         KorvelResources.RegisterTemplate(KorvelCommon.TemplateName, () =>
         {
@@ -64,14 +65,14 @@ public sealed class PublishingRoom : Room
             common.AddComponent<KorvelCommon>();
             return common;
         });
-        KorvelResources.RegisterTemplate(KorvelPublishing.TemplateName, () => BuildKit(services, debugBuild));
+        KorvelResources.RegisterTemplate(KorvelPublishing.TemplateName, () => BuildKit(services, socialNetwork, debugBuild));
         KorvelResources.RegisterText(Settings.ResourceName, () => ReadText(contentFolder, SettingsFile));
         KorvelResources.RegisterText(KorvelCommon.BuildNumberName, () => ReadText(contentFolder, BuildNumberFile));
         Client.UseHandler(services.PublisherHandler);
     }
 
     /// <summary>The publishing root as its template lays it out: the components and their references.</summary>
-    private static GameObject BuildKit(PublishingServices services, bool debugBuild)
+    private static GameObject BuildKit(PublishingServices services, ISocialNetwork socialNetwork, bool debugBuild)
     {
         var root = new GameObject(KorvelPublishing.ObjectName);
         var kit = root.AddComponent<KorvelPublishing>();
@@ -95,6 +96,7 @@ public sealed class PublishingRoom : Room
         attribution.service = services.Attribution;
         product.service = services.ProductAnalytics;
         cloud.service = services.CloudAnalytics;
+        social.socialNetwork = socialNetwork;
         return root;
     }
 

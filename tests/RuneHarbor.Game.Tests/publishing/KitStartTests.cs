@@ -7,6 +7,18 @@ namespace RuneHarbor.Game.Tests.Publishing;
 public class KitStartTests
 {
     [Fact]
+    public void Every_public_reference_of_the_kits_objects_is_set_by_their_templates()
+    {
+        using var game = GameHarness.Start();
+        game.RunUntilKitStarted();
+
+        var unset = Scene.SceneWiringTests.UnsetReferences(game.Host.Scene).Where(r => r.Owner.StartsWith("[Korvel]", StringComparison.Ordinal)).ToList();
+
+        Assert.True(unset.Count == 0, "Unset references of the kit:\n" + string.Join("\n", unset));
+        Assert.True(game.Social.IsActivated);
+    }
+
+    [Fact]
     public void The_kit_starts_with_the_game_consent_first_then_analytics_then_advertising()
     {
         using var game = GameHarness.Start();

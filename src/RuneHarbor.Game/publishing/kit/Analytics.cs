@@ -199,7 +199,7 @@ public sealed class Analytics : Component
         {
             var tracker = _networkReachabilityTracker!;
             tracker._timeInterval = (float)reachability.IntervalSeconds;
-            tracker.publisherHost = Services.Publishing.PublisherWebService.HostFromSetting(reachability.Host);
+            tracker.PublisherHost = Services.Publishing.PublisherWebService.HostFromSetting(reachability.Host);
             tracker.Run();
         });
         InitAdvertisementEvents();

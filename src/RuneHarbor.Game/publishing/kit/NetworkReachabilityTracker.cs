@@ -19,7 +19,7 @@ public sealed class NetworkReachabilityTracker : Component
     public static readonly TimeSpan LongestPause = TimeSpan.FromMinutes(10);
 
     /// <summary>The publisher's web service; null when none is configured.</summary>
-    public Uri? publisherHost;
+    public Uri? PublisherHost { get; set; }
 
     /// <summary>The pause after each check, in seconds of unscaled time.</summary>
     public float _timeInterval = 60f;
@@ -38,7 +38,7 @@ public sealed class NetworkReachabilityTracker : Component
     {
         if (_started) return;
         _started = true;
-        if (publisherHost is null)
+        if (PublisherHost is null)
         {
             KorvelLogger.Log("Network reachability: no publisher host configured, not checked");
             return;
@@ -86,7 +86,7 @@ public sealed class NetworkReachabilityTracker : Component
     {
         try
         {
-            using var response = await Client.SendGetAsync(PublisherWebService.HealthCheck(publisherHost!).AbsoluteUri);
+            using var response = await Client.SendGetAsync(PublisherWebService.HealthCheck(PublisherHost!).AbsoluteUri);
             return (response.IsSuccessStatusCode, true);
         }
         catch (Exception e) when (e is HttpRequestException or TimeoutException or OperationCanceledException or ArgumentException)
