@@ -93,6 +93,7 @@ public static class Client
         if (await Task.WhenAny(work, limit) != work)
         {
             cancel.Cancel();
+            // The abandoned request ends cancelled or failed; either way it has been answered with the time-out.
             _ = work.ContinueWith(t => t.Exception, TaskScheduler.Default);
             throw new TimeoutException($"{message.Method} {Address(message.RequestUri!)} did not answer within {TimeLimit.TotalSeconds:0} s.");
         }

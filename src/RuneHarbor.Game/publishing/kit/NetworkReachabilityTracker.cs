@@ -43,8 +43,7 @@ public sealed class NetworkReachabilityTracker : Component
             KorvelLogger.Log("Network reachability: no publisher host configured, not checked");
             return;
         }
-        _ = RunAsync().ContinueWith(t => KorvelLogger.LogException(t.Exception!.GetBaseException()),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
+        Async.Fire(RunAsync(), this);
     }
 
     private async Task RunAsync()
