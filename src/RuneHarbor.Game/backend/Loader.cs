@@ -301,6 +301,8 @@ public sealed class Loader : Component
         offersController?.Initialize(playerData);
 
         Step("DownloadAssets");
+        // A damaged location would fail its download at every start; the nearest real one is shown and stored.
+        if (levelController is not null) playerData.current_level = levelController.CheckedLocation(playerData.current_level);
         var downloads = StartRoutine(DownloadAssets(playerData.current_level));
         yield return RequestNotificationPermission();
         Step("RequestNotificationPermission");

@@ -8,6 +8,9 @@ namespace RuneHarbor.Game.Kingdom;
 /// </summary>
 public sealed class DiavolRollController : Component
 {
+    /// <summary>The townsfolk of the shown location, placed by the level controller.</summary>
+    public List<NewPersonMovement> characters = [];
+
     public int sentToRoll;
     public int reactions;
     public int resets;

@@ -1,3 +1,4 @@
+using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 
@@ -19,6 +20,21 @@ public sealed class OffersController : Component
 
     /// <summary>How many times the energy offer was asked for.</summary>
     public int energyOfferRequests { get; private set; }
+
+    /// <summary>Offers coins to a player short of <paramref name="upgradeCost"/>; until the store opens it only says so in the log.</summary>
+    public void ShowCoinOffer(int upgradeCost) => Log.Info($"Coin offer for a price of {upgradeCost}: the store is not open yet.");
+
+    /// <summary>Routine: the welcome offer's first opening, after the first buildings of the first island.</summary>
+    public IEnumerator FirstOpenWelcomePanel()
+    {
+        Log.Info("Welcome offer: the store is not open yet.");
+        yield break;
+    }
+
+    /// <summary>Shows the piggy bank on location <paramref name="level"/>; the piggy bank comes with the offers.</summary>
+    public void ShowPiggyObject(int level)
+    {
+    }
 
     /// <summary>Opens the energy-pack panel.</summary>
     public void OpenEnergyOfferPanel()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Content.Island;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Views;
@@ -35,8 +37,11 @@ public sealed class KingdomRoom : Room
     /// <summary>The objects of the roll table's reward scenes.</summary>
     public RollTableScenesView RollTableScenesView { get; private set; } = null!;
 
-    /// <summary>The world's root: the roll table, the camera and the light stand under it.</summary>
+    /// <summary>The world's root: the roll table, the camera, the light and the shown locations stand under it.</summary>
     public GameObject World { get; private set; } = null!;
+
+    /// <summary>The layer of the main screen, behind its buttons, that the buildings' reward bubbles float in.</summary>
+    public RectTransform BuildingRewardButtons { get; private set; } = null!;
 
     public override void ResetStatics() => CameraMovement.ResetStatics();
 
@@ -56,6 +61,7 @@ public sealed class KingdomRoom : Room
         // The world hangs under the game's root, so that it wakes with the rest of the scene.
         World = new GameObject("World", scene.Root.transform);
         World.AddComponent<Sky>();
+        scene.Templates.Register("Level *", asset => LevelBuilder.Build(LevelTemplate.FromJson(asset.Text), LevelBuilder.NumberOf(asset.Address), World.transform));
         var sun = new GameObject("Sun", World.transform);
         sun.AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(52, -30, 0);
@@ -65,6 +71,9 @@ public sealed class KingdomRoom : Room
         RollButton = AddRollButton(RollButtonViewBuilder.Build(ui.MainScreen.bottomUIGroup, RollTable.root.transform));
 
         BuildCameraRig(scene);
+
+        BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
+        BuildingRewardButtons.SetAsFirstSibling();
     }
 
     /// <summary>The rig's main view, turned around the island by dragging.</summary>
@@ -158,13 +167,62 @@ public sealed class KingdomRoom : Room
         Minigames.slotMachineController = SlotMachine;
         Minigames.mainGameplayUIController = hud;
         Minigames.cards = [.. RollTable.rollCards];
-        Level.slotMachineController = SlotMachine;
-        Level.databaseController = database;
 
         CameraMovement.slotMachineController = SlotMachine;
         CameraMovement._gameplayUIController = hud;
         CameraMovement.uiController = scene.Room<ScreensRoom>().Screens;
         hud.rollButton = RollButton;
+        WireLevel(scene);
+    }
+
+    private void WireLevel(GameScene scene)
+    {
+        var icons = scene.Room<InterfaceRoom>().GameIcons;
+        Level.townspersonTemplate = parent => new GameObject("Townsperson", parent).AddComponent<NewPersonMovement>();
+        Level.levelBuildingTemplate = parent => AddLevelBuilding(BuildingSlotViewBuilder.Build(parent));
+        Level.buildingModelTemplate = BuildingModelViewBuilder.Build;
+        Level.buildingRewardButtonTemplate = parent => AddBuildingRewardButton(BuildingRewardButtonViewBuilder.Build(parent, icons));
+        Level.mainCamera = CameraMovement;
+        Level.canvasRect = scene.Canvas;
+        Level.buildingRewardButtonsParent = BuildingRewardButtons;
+        Level.databaseController = scene.Room<StartupRoom>().Database;
+        Level.storageController = scene.Room<StartupRoom>().Storage;
+        Level.slotMachineController = SlotMachine;
+        Level.uiController = scene.Room<ScreensRoom>().Screens;
+        Level.mainGameplayUIController = scene.Room<InterfaceRoom>().MainGameplay;
+        Level.mainGameplay3DAnimationsUI = RollTableScenes;
+        Level.mapController = Map;
+        Level.cardUpgradeManager = CardUpgrades;
+        Level.tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
+        Level.offersController = scene.Room<OffersRoom>().Offers;
+        Level.sky = World.GetComponent<Sky>();
+    }
+
+    /// <summary>A building slot's behaviour on its laid-out parts.</summary>
+    public static LevelBuilding AddLevelBuilding(BuildingSlotView view) => view.root.AddComponent(new LevelBuilding
+    {
+        buildingVisual = view.buildingVisual,
+        smokeEffect = view.smoke,
+        _constructionEffect = view.construction,
+        _upgradeEffect = view.upgrade,
+        _repairEffect = view.repair,
+        _bigSmokeEffect = view.bigSmoke,
+    });
+
+    /// <summary>A reward bubble's behaviour on its picture; its tap collects the reward.</summary>
+    public static BuildingRewardButton AddBuildingRewardButton(BuildingRewardButtonView view)
+    {
+        var bubble = view.root.gameObject.AddComponent(new BuildingRewardButton
+        {
+            rectTransform = view.root,
+            rewardIcon = view.rewardIcon,
+            rewardValue = view.rewardValue,
+            rewardSprites = view.rewardSprites,
+            rewardFX = view.rewardFX,
+            button = view.button,
+        });
+        view.button.onClick.AddPersistentListener(bubble.OnTargetClick);
+        return bubble;
     }
 
     /// <summary>The roll button's behaviour on its picture; its controllers are wired with the rest of the room.</summary>

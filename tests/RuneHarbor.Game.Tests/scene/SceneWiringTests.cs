@@ -27,6 +27,12 @@ public sealed class SceneWiringTests
         // The island's townsfolk who react to a roll come with the island's scene.
         "LevelController.diavolRollController",
         "CameraMovement.diavolRollController",
+        // Absent until a location is shown and the player's building records have arrived.
+        "LevelController.buildings",
+        "LevelController.playerBuildingsData",
+        // The construction menu and the fortune wheel come with their panel and their raid.
+        "LevelController._constructionAllUICanvasGroup",
+        "LevelController._wheelTransform",
         // The settings, profile and shop panels are not built yet.
         "SetLanguageSettings.approvePanel",
         "SetLanguageSettings.chooseLanguagePanel",

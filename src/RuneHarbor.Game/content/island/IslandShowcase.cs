@@ -25,7 +25,6 @@ public static class IslandShowcase
         var template = LevelTemplate.FromJson(File.ReadAllText(Path.Combine(contentFolder, "templates", $"level-{levelIndex}.json")));
         var data = RecordJson.Deserialize<LevelDataSO>(File.ReadAllText(Path.Combine(contentFolder, "data", $"level-{levelIndex}-data.json")))
             ?? throw new FormatException($"Level {levelIndex} Data is empty.");
-        var theme = IslandTheme.Named(template.theme);
 
         var world = new GameObject("World");
         data.skybox.ApplyTo(world.AddComponent<Sky>());
@@ -42,8 +41,6 @@ public static class IslandShowcase
         for (int i = 0; i < holder.LevelBuildingsInfo.Count; i++)
         {
             var marker = holder.LevelBuildingsInfo[i];
-            var plot = new GameObject("Plot", marker.transform);
-            plot.AddComponent<ModelRenderer>().model = BuildingModels.Plot(theme);
             int level_ = i < stars.Count ? Math.Clamp(stars[i], 0, 3) : 0;
             if (level_ == 0 || i >= data.buildings.Count) continue;
             var building = new GameObject("Building", marker.transform);

@@ -7,7 +7,7 @@ namespace RuneHarbor.Game.Content.Island;
 /// <summary>
 /// Builds a location's scene from its template: the root tagged "Level" with its <see cref="LevelInfoHolder"/> and
 /// townsfolk director, the ground and the scenery (which never move, so the renderer merges them), and one
-/// building marker per plot with its switched-off close-up camera. Buildings themselves are not part of the
+/// building marker per plot with the plot's model and its switched-off close-up camera. Buildings themselves are not part of the
 /// scene: the level's building slots stand on the markers.
 /// </summary>
 public static class LevelBuilder
@@ -47,7 +47,12 @@ public static class LevelBuilder
 
         var markers = new GameObject("Building Markers", root.transform);
         for (int i = 0; i < template.buildings.Count; i++)
-            holder.LevelBuildingsInfo.Add(Marker(template.buildings[i], i, markers.transform));
+        {
+            var marker = Marker(template.buildings[i], i, markers.transform);
+            // The plot waits for its building and stays under it once one stands there.
+            new GameObject("Plot", marker.transform).AddComponent<ModelRenderer>().model = BuildingModels.Plot(theme);
+            holder.LevelBuildingsInfo.Add(marker);
+        }
 
         foreach (var path in template.paths) holder.CharactersPoints.Add(new CharactersWayPoints { WayPoints = [.. path] });
         return root;
