@@ -60,11 +60,61 @@ internal sealed class MeshGeometry
     public static MeshGeometry RoundedBox(Vector3 size, float radius, int segments = 4)
     {
         float r = Math.Clamp(radius, 0, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 2);
+        var inner = size / 2 - new Vector3(r);
+        // Every grid point is pulled onto the rounded surface around the inner box.
+        return Faces(size, segments, [inner.X, inner.Y, inner.Z], (point, axis, side) =>
+        {
+            var q = Vector3.Clamp(point, -inner, inner);
+            var n = point - q;
+            n = n.LengthSquared() < 1e-12f ? Axis(axis) * side : Vector3.Normalize(n);
+            return (q + n * r, n);
+        });
+    }
+
+    /// <summary>
+    /// A plate of <paramref name="size"/>, thin along its smallest axis (a card, a tile): its corners are rounded by
+    /// <paramref name="radius"/> in the plane of its two longer sides and its rims by up to half its thickness. Like
+    /// <see cref="RoundedBox"/> it is scaled back to one unit on each axis; made per size and radius.
+    /// </summary>
+    public static MeshGeometry RoundedPlate(Vector3 size, float radius, int segments = 4)
+    {
         var half = size / 2;
-        var inner = half - new Vector3(r);
+        int thin = half.X <= half.Y && half.X <= half.Z ? 0 : half.Y <= half.Z ? 1 : 2;
+        int a = (thin + 1) % 3, b = (thin + 2) % 3;
+        float rim = Math.Clamp(radius, 1e-4f, Component(half, thin));
+        float corner = Math.Clamp(radius, rim, MathF.Min(Component(half, a), Component(half, b)));
+        // The plate is a rounded rectangle of corner radius (corner - rim) around this core, grown by the rim.
+        var core = new float[3];
+        core[thin] = Component(half, thin) - rim;
+        core[a] = Component(half, a) - corner;
+        core[b] = Component(half, b) - corner;
+        float inPlane = corner - rim;
+        return Faces(size, segments, core, (point, axis, side) =>
+        {
+            var p = new[] { point.X, point.Y, point.Z };
+            var q = new float[3];
+            q[thin] = Math.Clamp(p[thin], -core[thin], core[thin]);
+            float ca = Math.Clamp(p[a], -core[a], core[a]), cb = Math.Clamp(p[b], -core[b], core[b]);
+            var e = new Vector2(p[a] - ca, p[b] - cb);
+            if (e.Length() > inPlane) e = Vector2.Normalize(e) * inPlane;
+            q[a] = ca + e.X;
+            q[b] = cb + e.Y;
+            var at = new Vector3(q[0], q[1], q[2]);
+            var n = point - at;
+            n = n.LengthSquared() < 1e-12f ? Axis(axis) * side : Vector3.Normalize(n);
+            return (at + n * rim, n);
+        });
+    }
+
+    /// <summary>
+    /// The six faces of a box of <paramref name="size"/>, each a grid dense near its rims (where the rounding
+    /// begins at <paramref name="inner"/> on each axis), every grid point put on the rounded surface by
+    /// <paramref name="onSurface"/>; the result is scaled back to one unit on each axis.
+    /// </summary>
+    private static MeshGeometry Faces(Vector3 size, int segments, float[] inner, Func<Vector3, int, float, (Vector3 position, Vector3 normal)> onSurface)
+    {
+        var half = size / 2;
         var g = new MeshGeometry();
-        // Each face is a grid on the box's surface, dense at the rounded rims; every grid point is pulled onto
-        // the rounded surface around the inner box.
         float[] Stops(float h, float i)
         {
             var stops = new List<float>();
@@ -72,7 +122,7 @@ internal sealed class MeshGeometry
             for (int k = 0; k <= segments; k++) stops.Add(i + (h - i) * MathF.Sin(k * MathF.PI / 2 / segments));
             return [.. stops];
         }
-        float[][] stopsOf = [Stops(half.X, inner.X), Stops(half.Y, inner.Y), Stops(half.Z, inner.Z)];
+        float[][] stopsOf = [Stops(half.X, inner[0]), Stops(half.Y, inner[1]), Stops(half.Z, inner[2])];
         for (int axis = 0; axis < 3; axis++)
         {
             int ua = (axis + 1) % 3, va = (axis + 2) % 3;
@@ -89,12 +139,8 @@ internal sealed class MeshGeometry
                         p[axis] = side * Component(half, axis);
                         p[ua] = us[i];
                         p[va] = vs[j];
-                        var point = new Vector3(p[0], p[1], p[2]);
-                        var q = Vector3.Clamp(point, -inner, inner);
-                        var n = point - q;
-                        if (n.LengthSquared() < 1e-12f) n = Axis(axis) * side;
-                        n = Vector3.Normalize(n);
-                        g.Vertex((q + n * r) / size, n);
+                        var (position, normal) = onSurface(new Vector3(p[0], p[1], p[2]), axis, side);
+                        g.Vertex(position / size, normal);
                     }
                 }
                 int columns = vs.Length;

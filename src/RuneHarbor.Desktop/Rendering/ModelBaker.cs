@@ -170,13 +170,14 @@ internal static class ModelBaker
                 build = () => MeshGeometry.Capsule(aspect, slices, rings);
                 break;
             }
-            case PrimitiveShape.RoundedBox:
+            case PrimitiveShape.RoundedBox or PrimitiveShape.RoundedPlate:
             {
                 static float Q(float v) => MathF.Max(MathF.Round(v * 50) / 50, 0.02f);
                 var size = new Vector3(Q(part.size.X), Q(part.size.Y), Q(part.size.Z));
                 float r = Q(part.radius);
-                key = $"rounded {size.X} {size.Y} {size.Z} {r} {bevel}";
-                build = () => MeshGeometry.RoundedBox(size, r, bevel);
+                bool plate = part.shape == PrimitiveShape.RoundedPlate;
+                key = $"{(plate ? "plate" : "rounded")} {size.X} {size.Y} {size.Z} {r} {bevel}";
+                build = plate ? () => MeshGeometry.RoundedPlate(size, r, bevel + 1) : () => MeshGeometry.RoundedBox(size, r, bevel);
                 break;
             }
             default:

@@ -17,7 +17,7 @@ public sealed record ModelPart
 
     public Color color { get; init; } = Color.white;
 
-    /// <summary>How round a rounded box's edges are, in model units.</summary>
+    /// <summary>How round a rounded box's edges (or a rounded plate's corners) are, in model units.</summary>
     public float radius { get; init; } = 0.1f;
 
     /// <summary>Light the part gives off itself (windows at night, a glowing rune), added to its lit colour.</summary>

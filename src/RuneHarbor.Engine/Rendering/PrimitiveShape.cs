@@ -14,4 +14,9 @@ public enum PrimitiveShape
     Capsule,
     /// <summary>A flat square on the x–z plane facing up.</summary>
     Plane,
+    /// <summary>
+    /// A thin box (a card, a tile): its corners are rounded by the part's <see cref="ModelPart.radius"/> in the plane
+    /// of its two longer sides, however thin it is, and its rims by up to half its thickness.
+    /// </summary>
+    RoundedPlate,
 }

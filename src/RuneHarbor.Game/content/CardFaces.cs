@@ -20,6 +20,12 @@ public static class CardFaces
 
     private const float Aspect = (float)Height / Width;
 
+    /// <summary>
+    /// The dark edge of every card picture, in units of the card's width: this far in from the picture's sides, its
+    /// corners this round. The card's body in the world has the same outline.
+    /// </summary>
+    public const float EdgeInset = 0.01f, CornerRadius = 0.09f;
+
     /// <summary>The name of the face of <paramref name="type"/>.</summary>
     public static string FaceName(CardType type) => "card-face-" + type.ToString().ToLowerInvariant();
 
@@ -100,7 +106,7 @@ public static class CardFaces
     private static void Frame(SpriteCanvas c, uint top, uint bottom, uint frame = 0xFFF6DFFFu)
     {
         var centre = new Vector2(0.5f, Aspect * 0.5f);
-        var outer = Shape.RoundRect(centre, new Vector2(0.49f, Aspect * 0.5f - 0.01f), 0.09f);
+        var outer = Shape.RoundRect(centre, new Vector2(0.5f - EdgeInset, Aspect * 0.5f - EdgeInset), CornerRadius);
         c.Fill(outer, 0x3A2410FFu);
         c.Fill(outer.Grow(-0.018f), frame);
         var panel = Shape.RoundRect(centre, new Vector2(0.4f, Aspect * 0.5f - 0.1f), 0.06f);

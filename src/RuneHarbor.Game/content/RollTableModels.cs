@@ -11,6 +11,15 @@ public static class RollTableModels
 {
     public static readonly Vector2 CardSize = new(0.9f, 1.26f);
     public const float CardThickness = 0.04f;
+
+    /// <summary>
+    /// A card's body has the outline of its pictures' dark edge, a little inside the picture and as round, so that
+    /// no corner of the body shows round the picture's rounded edge.
+    /// </summary>
+    public static readonly Vector2 CardBodySize = CardSize - new Vector2(2 * CardFaces.EdgeInset * CardSize.X);
+
+    /// <summary>How round a card's corners are.</summary>
+    public static readonly float CardCornerRadius = CardFaces.CornerRadius * CardSize.X;
     public const float TableTop = 0.945f;
 
     private static readonly Color Wood = Color.FromHex("#B8743F");
@@ -58,8 +67,8 @@ public static class RollTableModels
         {
             // A slightly untidy stack reads as a real deck.
             float jitter = (i % 3 - 1) * 0.012f;
-            parts.Add(Part(PrimitiveShape.RoundedBox, new(jitter, (i + 0.5f) * CardThickness, -jitter), new(CardSize.X, CardThickness * 0.92f, CardSize.Y),
-                i % 2 == 0 ? CardBack : Color.FromHex("#F6EBD0"), new(0, i * 1.5f - 4, 0), radius: 0.015f));
+            parts.Add(Part(PrimitiveShape.RoundedPlate, new(jitter, (i + 0.5f) * CardThickness, -jitter), new(CardBodySize.X, CardThickness * 0.92f, CardBodySize.Y),
+                i % 2 == 0 ? CardBack : Color.FromHex("#F6EBD0"), new(0, i * 1.5f - 4, 0), radius: CardCornerRadius));
         }
         return new Model { name = "Deck", parts = parts };
     }
@@ -68,7 +77,7 @@ public static class RollTableModels
     public static Model FlatCard() => new()
     {
         name = "Deck Card",
-        parts = [Part(PrimitiveShape.RoundedBox, new(0, CardThickness / 2, 0), new(CardSize.X, CardThickness * 0.92f, CardSize.Y), CardBack, radius: 0.015f)],
+        parts = [Part(PrimitiveShape.RoundedPlate, new(0, CardThickness / 2, 0), new(CardBodySize.X, CardThickness * 0.92f, CardBodySize.Y), CardBack, radius: CardCornerRadius)],
     };
 
     /// <summary>A card standing in its x–y plane, <paramref name="scale"/> times a roll card, its face toward −z.</summary>
@@ -77,7 +86,7 @@ public static class RollTableModels
         name = "Card",
         parts =
         [
-            Part(PrimitiveShape.RoundedBox, Vector3.Zero, new(CardSize.X * scale, CardSize.Y * scale, CardThickness * scale), Color.FromHex("#F6EBD0"), radius: 0.04f * scale),
+            Part(PrimitiveShape.RoundedPlate, Vector3.Zero, new(CardBodySize.X * scale, CardBodySize.Y * scale, CardThickness * scale), Color.FromHex("#F6EBD0"), radius: CardCornerRadius * scale),
         ],
     };
 

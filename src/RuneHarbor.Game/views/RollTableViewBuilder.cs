@@ -221,7 +221,9 @@ public static class RollTableViewBuilder
         riseMotion.parameters = animator;
         riseMotion.rise = rise.transform;
 
-        var glow = StandingSprite(rise.transform, "Glow", faces[CardFaces.Glow], 0.08f, facingCamera: true);
+        // The glow stands in the card's own plane, inside its body: whichever side the turn shows, the body hides the
+        // glow behind the card and it shines only round it (in front of the card it would wash out the face).
+        var glow = StandingSprite(rise.transform, "Glow", faces[CardFaces.Glow], 0f, facingCamera: true);
         glow.transform.localScale = new Vector3(4.2f);
         glow.color = Color.FromHex("#FFE9A0CC");
 

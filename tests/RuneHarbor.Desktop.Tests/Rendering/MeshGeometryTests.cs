@@ -5,7 +5,7 @@ namespace RuneHarbor.Desktop.Tests.Rendering;
 
 public class MeshGeometryTests
 {
-    public static TheoryData<string> Shapes => ["box", "rounded box", "flat rounded box", "sphere", "cylinder", "cone", "capsule", "tall capsule", "plane"];
+    public static TheoryData<string> Shapes => ["box", "rounded box", "flat rounded box", "sphere", "cylinder", "cone", "capsule", "tall capsule", "plane", "card plate", "lying card plate"];
 
     private static MeshGeometry Make(string shape) => shape switch
     {
@@ -18,6 +18,8 @@ public class MeshGeometryTests
         "capsule" => MeshGeometry.Capsule(1),
         "tall capsule" => MeshGeometry.Capsule(2.5f),
         "plane" => MeshGeometry.Plane(),
+        "card plate" => MeshGeometry.RoundedPlate(new Vector3(0.9f, 1.26f, 0.04f), 0.08f),
+        "lying card plate" => MeshGeometry.RoundedPlate(new Vector3(0.9f, 0.04f, 1.26f), 0.08f, 2),
         _ => throw new ArgumentException(shape),
     };
 
@@ -48,6 +50,25 @@ public class MeshGeometryTests
         Assert.Equal(new Vector3(-0.5f, shape == "plane" ? 0 : -0.5f, -0.5f), min, new ToleranceComparer());
         Assert.Equal(new Vector3(0.5f, shape == "plane" ? 0 : 0.5f, 0.5f), max, new ToleranceComparer());
         Assert.True(g.Indices.All(i => i < g.Positions.Count));
+    }
+
+    [Theory]
+    [InlineData(0.08f, 0.08f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 0.45f)]
+    public void A_thin_plate_keeps_its_corners_as_round_as_asked_in_its_plane(float radius, float expected)
+    {
+        var size = new Vector3(0.9f, 1.26f, 0.04f);
+        var plate = MeshGeometry.RoundedPlate(size, radius);
+        // Seen from the front, the outline's corner is a quarter circle of the radius about a point that far in
+        // from both sides: nothing stands outside it.
+        var centre = new Vector2(size.X / 2 - expected, size.Y / 2 - expected);
+        float farthest = plate.Positions
+            .Select(p => new Vector2(p.X * size.X, p.Y * size.Y))
+            .Where(p => p.X > centre.X && p.Y > centre.Y)
+            .Max(p => Vector2.Distance(p, centre));
+
+        Assert.Equal(expected, farthest, 3);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<Vector3>
