@@ -86,6 +86,23 @@ public class IslandContentTests
         Assert.Equal(en.Keys.Order(), ru.Keys.Order());
     }
 
+    [Fact]
+    public void Each_island_has_five_kinds_of_building_of_its_own()
+    {
+        var sets = new Dictionary<string, int>();
+        var kindsInAll = new HashSet<string>();
+        foreach (int n in Enumerable.Range(1, 7))
+        {
+            var kinds = Data(n).buildings.Select(b => b.models[0].Split(' ')[2]).ToArray();
+            Assert.Equal(5, kinds.Distinct().Count());
+            kindsInAll.UnionWith(kinds);
+            string set = string.Join(", ", kinds.Order());
+            Assert.True(sets.TryAdd(set, n), $"Islands {sets.GetValueOrDefault(set)} and {n} have the same buildings: {set}.");
+        }
+        // Kinds are shared between islands only where they suit both: most of an island's buildings are its own.
+        Assert.True(kindsInAll.Count >= 20, $"The islands have only {kindsInAll.Count} kinds of building between them.");
+    }
+
     [Theory]
     [MemberData(nameof(Islands))]
     public void A_building_grows_with_its_stars_on_the_same_plot(int n)

@@ -32,6 +32,20 @@ public static class BuildingModels
         ["pagoda"] = AsiaBuildings.Pagoda,
         ["teahouse"] = AsiaBuildings.TeaHouse,
         ["shrine"] = AsiaBuildings.Shrine,
+        ["igloo"] = IceBuildings.Igloo,
+        ["castle"] = IceBuildings.Castle,
+        ["observatory"] = IceBuildings.Observatory,
+        ["fishing-hut"] = IceBuildings.FishingHut,
+        ["gingerbread-house"] = CandyBuildings.GingerbreadHouse,
+        ["cupcake-tower"] = CandyBuildings.CupcakeTower,
+        ["factory"] = CandyBuildings.Factory,
+        ["carousel"] = CandyBuildings.Carousel,
+        ["surf-shack"] = BeachBuildings.SurfShack,
+        ["bungalow"] = BeachBuildings.Bungalow,
+        ["saloon"] = FrontierBuildings.Saloon,
+        ["water-tower"] = FrontierBuildings.WaterTower,
+        ["sheriff"] = FrontierBuildings.Sheriff,
+        ["mine"] = FrontierBuildings.Mine,
     };
 
     /// <summary>Every archetype a building can be.</summary>
