@@ -8,7 +8,7 @@ namespace RuneHarbor.Cloud.Database;
 public sealed class DatabaseReference : Query
 {
     internal DatabaseReference(RealtimeDatabase database, DbPath path, string? pathError)
-        : base(database, path, QuerySpec.All, pathError)
+        : base(database, path, QueryConstraints.All, pathError)
     {
     }
 

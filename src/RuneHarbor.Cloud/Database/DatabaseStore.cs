@@ -81,7 +81,7 @@ internal interface IStoreTransaction : IDisposable
     IReadOnlyList<string> ShallowKeys(DbPath path);
 
     /// <summary>The children of the node at <paramref name="path"/> that the query selects, in its order.</summary>
-    List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec query);
+    List<KeyValuePair<string, DbNode>> Query(DbPath path, QueryConstraints query);
 
     void Set(DbPath path, DbNode? value);
 

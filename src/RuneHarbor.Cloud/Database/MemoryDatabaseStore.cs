@@ -68,7 +68,7 @@ public sealed class MemoryDatabaseStore : DatabaseStore
 
         public IReadOnlyList<string> ShallowKeys(DbPath path) => (_root?.Get(path) as DbBranch)?.Keys ?? [];
 
-        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec query) => query.Evaluate(_root?.Get(path));
+        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QueryConstraints query) => query.Evaluate(_root?.Get(path));
 
         public void Set(DbPath path, DbNode? value)
         {

@@ -6,7 +6,7 @@ namespace RuneHarbor.Cloud.Database;
 /// </summary>
 public class Query
 {
-    internal Query(RealtimeDatabase database, DbPath path, QuerySpec query, string? pathError)
+    internal Query(RealtimeDatabase database, DbPath path, QueryConstraints query, string? pathError)
     {
         Database = database;
         Path = path;
@@ -18,7 +18,7 @@ public class Query
 
     internal DbPath Path { get; }
 
-    internal QuerySpec Spec { get; }
+    internal QueryConstraints Spec { get; }
 
     /// <summary>Why the path is not valid; every request made from it fails with this.</summary>
     internal string? PathError { get; }
@@ -80,7 +80,7 @@ public class Query
 
     public override string ToString() => Spec.IsDefault ? Path.ToString() : $"{Path} ({Spec})";
 
-    private Query With(QuerySpec query, string? error = null) => new(Database, Path, query, PathError ?? error);
+    private Query With(QueryConstraints query, string? error = null) => new(Database, Path, query, PathError ?? error);
 
     private static int Positive(int limit) =>
         limit > 0 ? limit : throw new ArgumentOutOfRangeException(nameof(limit), "A limit must be at least 1.");

@@ -30,7 +30,7 @@ public sealed partial class RealtimeDatabase
             ? new View(null, WireFormat.ReadOrdered(ordered))
             : new View(answer.TryGetProperty("value", out var value) ? WireFormat.ReadValue(value) : null, null);
 
-    private static byte[] Location(DbPath path, QuerySpec spec, Action<Utf8JsonWriter>? more = null) => WireFormat.Object(w =>
+    private static byte[] Location(DbPath path, QueryConstraints spec, Action<Utf8JsonWriter>? more = null) => WireFormat.Object(w =>
     {
         w.WriteString("path", path.ToString());
         if (!spec.IsDefault) WireFormat.WriteQuery(w, spec);
@@ -48,7 +48,7 @@ public sealed partial class RealtimeDatabase
 
     private async Task HostedShallowAsync(Query query, TaskCompletionSource<IReadOnlyList<string>> result, CancellationToken token)
     {
-        var keys = await HostedSend("db/read", Location(query.Path, QuerySpec.All, w => w.WriteBoolean("shallow", true)),
+        var keys = await HostedSend("db/read", Location(query.Path, QueryConstraints.All, w => w.WriteBoolean("shallow", true)),
             (_, answer) => (IReadOnlyList<string>)answer.GetProperty("keys").EnumerateArray().Select(k => k.GetString()!).ToList(), token).ConfigureAwait(false);
         Deliver(() => result.TrySetResult(keys));
     }
@@ -79,7 +79,7 @@ public sealed partial class RealtimeDatabase
     private async Task HostedTransactionAsync(DatabaseReference reference, Func<MutableData, TransactionResult> handler, TaskCompletionSource<TransactionOutcome> result, CancellationToken token)
     {
         var path = reference.Path;
-        var (current, version) = await HostedSend("db/read", Location(path, QuerySpec.All, w => w.WriteBoolean("versioned", true)), (_, answer) => Versioned(answer), token)
+        var (current, version) = await HostedSend("db/read", Location(path, QueryConstraints.All, w => w.WriteBoolean("versioned", true)), (_, answer) => Versioned(answer), token)
             .ConfigureAwait(false);
         for (var attempt = 0; attempt < MaxTransactionAttempts; attempt++)
         {

@@ -86,7 +86,7 @@ public sealed partial class SqliteDatabaseStore
         }
 
         /// <summary>The keys a query ordered by an indexed child selects, in order (or the plan, to explain it).</summary>
-        public SqliteCommand IndexQuery(string parent, string child, QuerySpec query, bool explain = false)
+        public SqliteCommand IndexQuery(string parent, string child, QueryConstraints query, bool explain = false)
         {
             var where = "parent = $p AND child = $c";
             if (query.Start is { } s) where += s.Key == null ? " AND (rank, v) >= ($sr, $sv)" : " AND (rank, v, ks) >= ($sr, $sv, $sk)";

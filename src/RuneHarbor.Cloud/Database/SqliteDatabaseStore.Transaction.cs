@@ -82,7 +82,7 @@ public sealed partial class SqliteDatabaseStore
             return integers;
         }
 
-        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QuerySpec query)
+        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QueryConstraints query)
         {
             if (path.Count != 1) return query.Evaluate(Get(path));
             var parent = path[0];

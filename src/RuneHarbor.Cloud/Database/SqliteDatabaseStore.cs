@@ -299,7 +299,7 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
     }
 
     /// <summary>The plan SQLite chooses for the ordered query that the index serves: for the tests that show it uses the index.</summary>
-    internal IReadOnlyList<string> ExplainIndexedQuery(string parent, string child, QuerySpec query)
+    internal IReadOnlyList<string> ExplainIndexedQuery(string parent, string child, QueryConstraints query)
     {
         using var command = _commands!.IndexQuery(parent, child, query, explain: true);
         using var reader = command.ExecuteReader();

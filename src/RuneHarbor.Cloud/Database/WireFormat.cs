@@ -67,7 +67,7 @@ internal static class WireFormat
         return list;
     }
 
-    public static void WriteQuery(Utf8JsonWriter writer, QuerySpec query)
+    public static void WriteQuery(Utf8JsonWriter writer, QueryConstraints query)
     {
         writer.WritePropertyName("query");
         writer.WriteStartObject();
@@ -91,10 +91,10 @@ internal static class WireFormat
     }
 
     /// <summary>A query as received; anything it cannot be is a <see cref="DatabaseErrorCode.InvalidData"/> error.</summary>
-    public static QuerySpec ReadQuery(JsonElement element)
+    public static QueryConstraints ReadQuery(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) return QuerySpec.All;
-        var spec = QuerySpec.All;
+        if (element.ValueKind != JsonValueKind.Object) return QueryConstraints.All;
+        var spec = QueryConstraints.All;
         if (element.TryGetProperty("order", out var order) && order.GetString() == "child")
         {
             var child = DbPath.Parse(element.GetProperty("child").GetString() ?? "", out var error);

@@ -139,7 +139,7 @@ internal static class ModelBaker
     private static float Extent(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z));
 
     /// <summary>The unit mesh of a part's shape; round shapes are made for the part's proportions, which similar parts share.</summary>
-    public static MeshGeometry ShapeOf(ModelPart part, int detail = 0)
+    public static MeshGeometry ShapeOf(ModelPrimitive part, int detail = 0)
     {
         bool coarse = detail > 0;
         int slices = coarse ? 8 : 14, stacks = coarse ? 6 : 9, around = coarse ? 10 : 18, rings = coarse ? 2 : 4, bevel = coarse ? 1 : 2;

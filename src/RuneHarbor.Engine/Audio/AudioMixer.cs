@@ -36,7 +36,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Clips by sound key.</summary>
-    public SoundLibrary sounds { get; } = new();
+    public ClipLibrary sounds { get; } = new();
 
     public float GetVolume(AudioBus bus) => volumes[bus];
 

@@ -8,7 +8,7 @@ namespace RuneHarbor.Engine;
 public class CameraBrain : Component
 {
     private VirtualCamera? active;
-    private CameraState? from;
+    private CameraPose? from;
     private float blendElapsed;
     private CameraBlend currentBlend = CameraBlend.Cut;
 
@@ -25,7 +25,7 @@ public class CameraBrain : Component
     public float blendProgress => from is null ? 1 : currentBlend.Progress(blendElapsed);
 
     /// <summary>What the camera shows, as last computed.</summary>
-    public CameraState output { get; private set; }
+    public CameraPose output { get; private set; }
 
     protected override void LateUpdate() => Apply(Time.deltaTime);
 
@@ -48,7 +48,7 @@ public class CameraBrain : Component
         }
         if (active is null) return;
         var target = active.State;
-        output = from is { } start ? CameraState.Lerp(start, target, currentBlend.Progress(blendElapsed)) : target;
+        output = from is { } start ? CameraPose.Lerp(start, target, currentBlend.Progress(blendElapsed)) : target;
         transform.SetPositionAndRotation(output.position, output.rotation);
         if (GetComponent<Camera>() is { } camera)
         {

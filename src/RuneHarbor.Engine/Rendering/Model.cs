@@ -16,7 +16,7 @@ public sealed record Model
 {
     public string name { get; init; } = "";
 
-    public IReadOnlyList<ModelPart> parts { get; init; } = [];
+    public IReadOnlyList<ModelPrimitive> parts { get; init; } = [];
 
     private static readonly JsonSerializerOptions Json = new()
     {

@@ -4,7 +4,7 @@ namespace RuneHarbor.Engine;
 public enum PrimitiveShape
 {
     Box,
-    /// <summary>A box with rounded edges; the part's <see cref="ModelPart.radius"/> sets how round.</summary>
+    /// <summary>A box with rounded edges; the part's <see cref="ModelPrimitive.radius"/> sets how round.</summary>
     RoundedBox,
     Cylinder,
     /// <summary>A cone standing on its base, the point up.</summary>
@@ -15,7 +15,7 @@ public enum PrimitiveShape
     /// <summary>A flat square on the x–z plane facing up.</summary>
     Plane,
     /// <summary>
-    /// A thin box (a card, a tile): its corners are rounded by the part's <see cref="ModelPart.radius"/> in the plane
+    /// A thin box (a card, a tile): its corners are rounded by the part's <see cref="ModelPrimitive.radius"/> in the plane
     /// of its two longer sides, however thin it is, and its rims by up to half its thickness.
     /// </summary>
     RoundedPlate,

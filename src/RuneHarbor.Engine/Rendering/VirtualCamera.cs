@@ -27,7 +27,7 @@ public class VirtualCamera : Component
     protected override void OnEnable() => activationOrder = Interlocked.Increment(ref activations);
 
     /// <summary>What the camera shows this frame, noise included.</summary>
-    public CameraState State
+    public CameraPose State
     {
         get
         {
@@ -44,7 +44,7 @@ public class VirtualCamera : Component
                 position += Vector3.Transform(offset, rotation);
                 rotation = rotation * Quaternion.Euler(turn.X, turn.Y, turn.Z);
             }
-            return new CameraState(position, rotation, fieldOfView, orthographicSize);
+            return new CameraPose(position, rotation, fieldOfView, orthographicSize);
         }
     }
 }

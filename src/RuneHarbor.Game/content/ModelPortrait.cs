@@ -37,7 +37,7 @@ public static class ModelPortrait
         // Fit the model's box into the square, leaving room for the outline and the shadow.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var box = frame is { } f ? [new Caster(new ModelPart { position = f.center, size = f.size })] : parts;
+        var box = frame is { } f ? [new Caster(new ModelPrimitive { position = f.center, size = f.size })] : parts;
         foreach (var part in box)
         foreach (var corner in part.Corners())
         {
@@ -193,7 +193,7 @@ public static class ModelPortrait
         // A capsule is tested in a space stretched so that its width is 1: its ends are then round.
         private readonly float stretch;
 
-        public Caster(ModelPart part)
+        public Caster(ModelPrimitive part)
         {
             shape = part.shape;
             toModel = part.LocalMatrix;

@@ -28,13 +28,13 @@ public static class RollTableModels
     private static readonly Color Gold = Color.FromHex("#F4C24A");
     private static readonly Color CardBack = Color.FromHex("#4E34A8");
 
-    private static ModelPart Part(PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3 rotation = default, float radius = 0.05f, Color emission = default) =>
+    private static ModelPrimitive Part(PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3 rotation = default, float radius = 0.05f, Color emission = default) =>
         new() { shape = shape, position = position, size = size, color = color, rotation = rotation, radius = radius, emission = emission };
 
     /// <summary>A round-cornered wooden table with a felt top, a gold rim and turned legs; its top is at <see cref="TableTop"/>.</summary>
     public static Model Table()
     {
-        var parts = new List<ModelPart>
+        var parts = new List<ModelPrimitive>
         {
             // A round rug under the table, so that it stands somewhere.
             Part(PrimitiveShape.Cylinder, new(0, 0.01f, 0), new(6.4f, 0.02f, 4.6f), Color.FromHex("#C8463C")),
@@ -62,7 +62,7 @@ public static class RollTableModels
     /// <summary>A stack of face-down cards lying on the table; its top is <paramref name="count"/> card thicknesses up.</summary>
     public static Model Deck(int count)
     {
-        var parts = new List<ModelPart>();
+        var parts = new List<ModelPrimitive>();
         for (int i = 0; i < count; i++)
         {
             // A slightly untidy stack reads as a real deck.
@@ -93,7 +93,7 @@ public static class RollTableModels
     /// <summary>The jackpot chest's body: a banded wooden box heaped with coins.</summary>
     public static Model ChestBody()
     {
-        var parts = new List<ModelPart>
+        var parts = new List<ModelPrimitive>
         {
             Part(PrimitiveShape.RoundedBox, new(0, 0.3f, 0), new(1.2f, 0.6f, 0.8f), Color.FromHex("#9A5424"), radius: 0.06f),
             Part(PrimitiveShape.Box, new(-0.38f, 0.3f, 0), new(0.12f, 0.62f, 0.82f), Gold),

@@ -139,7 +139,7 @@ public static class RollTableScenesViewBuilder
     private static Model Cat()
     {
         var fur = Color.FromHex("#F29A3D");
-        ModelPart P(PrimitiveShape s, Vector3 p, Vector3 size, Color c) => new() { shape = s, position = p, size = size, color = c };
+        ModelPrimitive P(PrimitiveShape s, Vector3 p, Vector3 size, Color c) => new() { shape = s, position = p, size = size, color = c };
         return new Model
         {
             name = "Cat",

@@ -18,7 +18,7 @@ internal static class ChangeStream
     {
         string? uid;
         DbPath? path = null;
-        var query = QuerySpec.All;
+        var query = QueryConstraints.All;
         ChangeFeed.Subscriber? subscriber = null;
         try
         {

@@ -85,8 +85,8 @@ internal static partial class DatabaseEndpoints
         app.MapPost("/db/stream", ctx => ChangeStream.Run(ctx, server));
     }
 
-    public static QuerySpec Query(JsonElement body) =>
-        body.TryGetProperty("query", out var query) ? WireFormat.ReadQuery(query) : QuerySpec.All;
+    public static QueryConstraints Query(JsonElement body) =>
+        body.TryGetProperty("query", out var query) ? WireFormat.ReadQuery(query) : QueryConstraints.All;
 
     public static void WriteView(Utf8JsonWriter writer, ViewData view)
     {

@@ -31,7 +31,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
 
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    public ViewData Read(string? uid, DbPath path, QuerySpec query) => Retry(() =>
+    public ViewData Read(string? uid, DbPath path, QueryConstraints query) => Retry(() =>
     {
         using var txn = store.Begin(false, _origin);
         store.Rules?.AuthorizeRead(txn, path, uid, Now);
@@ -39,7 +39,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     });
 
     /// <summary>The view of a location or a query inside <paramref name="txn"/>.</summary>
-    public ViewData Compute(IStoreTransaction txn, DbPath path, QuerySpec query) =>
+    public ViewData Compute(IStoreTransaction txn, DbPath path, QueryConstraints query) =>
         query.IsDefault ? new ViewData(txn.Get(path), null) : new ViewData(null, txn.Query(path, query));
 
     public IReadOnlyList<string> Shallow(string? uid, DbPath path) => Retry(() =>

@@ -109,7 +109,7 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
     internal override IReadOnlyList<DbPath>? ChangesSince(ref long cursor, object origin) => [];
 
     /// <summary>The plan PostgreSQL chooses for an ordered query: for the tests that show it reads the index.</summary>
-    internal IReadOnlyList<string> ExplainQuery(string parent, QuerySpec query)
+    internal IReadOnlyList<string> ExplainQuery(string parent, QueryConstraints query)
     {
         using var connection = Source.OpenConnection();
         using var command = Sql.Query(connection, null, parent, query, explain: true);
@@ -190,7 +190,7 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
         }
 
         /// <summary>The rows under <paramref name="parent"/> that the query selects, in its order (reversed for a last-limit).</summary>
-        public static NpgsqlCommand Query(NpgsqlConnection connection, NpgsqlTransaction? tx, string parent, QuerySpec query, bool explain = false)
+        public static NpgsqlCommand Query(NpgsqlConnection connection, NpgsqlTransaction? tx, string parent, QueryConstraints query, bool explain = false)
         {
             var command = new NpgsqlCommand { Connection = connection, Transaction = tx };
             command.Parameters.AddWithValue("p", parent);

@@ -50,7 +50,7 @@ public class EmbeddedStoreTests
         await using var h = new Harness(main, StoreKind.Sqlite, LeaderIndex);
         await h.Settle();
         var store = (SqliteDatabaseStore)h.Store;
-        var top = new QuerySpec { Order = QueryOrder.Child, ChildPath = DbPath.FromKeys("tickets"), LimitLast = 25 };
+        var top = new QueryConstraints { Order = QueryOrder.Child, ChildPath = DbPath.FromKeys("tickets"), LimitLast = 25 };
         var ranged = top with { Start = new QueryBound(DbLeaf.Of(10), "abc"), End = new QueryBound(DbLeaf.Of(99), null) };
 
         foreach (var query in new[] { top, ranged, top with { LimitLast = null, LimitFirst = 3 } })

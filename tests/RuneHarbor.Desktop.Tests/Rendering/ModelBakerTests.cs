@@ -13,8 +13,8 @@ public class ModelBakerTests
         {
             parts =
             [
-                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(0, 0.5f, 0), color = Color.FromHex("#FF0000") },
-                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(3, 0.5f, 0), size = new Vector3(2, 1, 1), color = Color.FromHex("#0000FF"), emission = Color.FromHex("#202020") },
+                new ModelPrimitive { shape = PrimitiveShape.Box, position = new Vector3(0, 0.5f, 0), color = Color.FromHex("#FF0000") },
+                new ModelPrimitive { shape = PrimitiveShape.Box, position = new Vector3(3, 0.5f, 0), size = new Vector3(2, 1, 1), color = Color.FromHex("#0000FF"), emission = Color.FromHex("#202020") },
             ],
         };
 
@@ -30,7 +30,7 @@ public class ModelBakerTests
     [Fact]
     public void A_model_too_big_for_one_mesh_is_split_and_nothing_is_lost()
     {
-        var part = new ModelPart { shape = PrimitiveShape.Sphere };
+        var part = new ModelPrimitive { shape = PrimitiveShape.Sphere };
         int perPart = ModelBaker.ShapeOf(part).Positions.Count;
         int count = ModelBaker.MaxVertices / perPart + 5;
         var model = new Model { parts = Enumerable.Repeat(part, count).ToList() };
@@ -45,7 +45,7 @@ public class ModelBakerTests
     [Fact]
     public void A_mirrored_part_still_faces_outward()
     {
-        var model = new Model { parts = [new ModelPart { shape = PrimitiveShape.Box, size = new Vector3(-1, 1, 1) }] };
+        var model = new Model { parts = [new ModelPrimitive { shape = PrimitiveShape.Box, size = new Vector3(-1, 1, 1) }] };
 
         var chunk = Assert.Single(ModelBaker.Bake(model));
 
@@ -73,8 +73,8 @@ public class ModelBakerTests
     {
         parts =
         [
-            new ModelPart { shape = PrimitiveShape.Cylinder, size = new Vector3(1, 4, 1) },
-            new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(0, 4.2f, 0), size = new Vector3(0.4f) },
+            new ModelPrimitive { shape = PrimitiveShape.Cylinder, size = new Vector3(1, 4, 1) },
+            new ModelPrimitive { shape = PrimitiveShape.Sphere, position = new Vector3(0, 4.2f, 0), size = new Vector3(0.4f) },
         ],
     };
 
@@ -85,7 +85,7 @@ public class ModelBakerTests
     [InlineData(3f, false, false)]    // close up, the ball too is big enough to show its facets
     public void Parts_that_stand_small_on_the_screen_are_baked_coarse(float towerOnScreen, bool towerCoarse, bool ballCoarse)
     {
-        int Vertices(ModelPart part, int detail) => ModelBaker.ShapeOf(part, detail).Positions.Count;
+        int Vertices(ModelPrimitive part, int detail) => ModelBaker.ShapeOf(part, detail).Positions.Count;
         int expected = Vertices(Tower.parts[0], towerCoarse ? 1 : 0) + Vertices(Tower.parts[1], ballCoarse ? 1 : 0);
 
         var chunk = Assert.Single(ModelBaker.Bake(Tower, ModelBaker.Detail(towerOnScreen)));

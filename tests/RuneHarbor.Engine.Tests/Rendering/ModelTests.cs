@@ -35,8 +35,8 @@ public class ModelTests
         {
             parts =
             [
-                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(0, 0.5f, 0) },
-                new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(2, 1, 0), size = new Vector3(2) },
+                new ModelPrimitive { shape = PrimitiveShape.Box, position = new Vector3(0, 0.5f, 0) },
+                new ModelPrimitive { shape = PrimitiveShape.Sphere, position = new Vector3(2, 1, 0), size = new Vector3(2) },
             ],
         };
 

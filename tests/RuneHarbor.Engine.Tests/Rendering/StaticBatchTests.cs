@@ -4,7 +4,7 @@ namespace RuneHarbor.Engine.Tests.Rendering;
 
 public class StaticBatchTests
 {
-    private static readonly Model Rock = new() { name = "Rock", parts = [new ModelPart { shape = PrimitiveShape.Sphere }] };
+    private static readonly Model Rock = new() { name = "Rock", parts = [new ModelPrimitive { shape = PrimitiveShape.Sphere }] };
 
     private static (HeadlessHost host, StaticBatch batch, ModelRenderer a, ModelRenderer b) Island()
     {

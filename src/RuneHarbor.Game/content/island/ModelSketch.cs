@@ -9,7 +9,7 @@ namespace RuneHarbor.Game.Content.Island;
 /// </summary>
 internal sealed class ModelSketch
 {
-    private readonly List<ModelPart> parts = [];
+    private readonly List<ModelPrimitive> parts = [];
     private Vector3 origin;
 
     /// <summary>Parts drawn so far.</summary>
@@ -24,7 +24,7 @@ internal sealed class ModelSketch
 
     public ModelSketch Add(PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3 rotation = default, float radius = 0.06f, Color emission = default)
     {
-        parts.Add(new ModelPart { shape = shape, position = origin + position, size = size, color = color, rotation = rotation, radius = radius, emission = emission });
+        parts.Add(new ModelPrimitive { shape = shape, position = origin + position, size = size, color = color, rotation = rotation, radius = radius, emission = emission });
         return this;
     }
 

@@ -6,9 +6,9 @@ internal enum QueryOrder { Key, Child }
 internal readonly record struct QueryBound(DbNode? Value, string? Key);
 
 /// <summary>The ordering, range and limit of a query; the default is every child in key order.</summary>
-internal sealed record QuerySpec
+internal sealed record QueryConstraints
 {
-    public static readonly QuerySpec All = new();
+    public static readonly QueryConstraints All = new();
 
     public QueryOrder Order { get; init; } = QueryOrder.Key;
 

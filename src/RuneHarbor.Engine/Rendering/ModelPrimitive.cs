@@ -3,7 +3,7 @@ using System.Numerics;
 namespace RuneHarbor.Engine;
 
 /// <summary>One primitive of a model, placed in the model's own space.</summary>
-public sealed record ModelPart
+public sealed record ModelPrimitive
 {
     public PrimitiveShape shape { get; init; } = PrimitiveShape.Box;
 

@@ -4,7 +4,7 @@ namespace RuneHarbor.Engine;
 /// The game's clips by sound key: synthesised from descriptions (one JSON file per key in the sounds folder,
 /// the file's name being the key) or added in code. A key without a clip plays nothing and is logged once.
 /// </summary>
-public sealed class SoundLibrary
+public sealed class ClipLibrary
 {
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = [];
