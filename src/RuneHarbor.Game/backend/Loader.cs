@@ -22,6 +22,9 @@ public sealed class Loader : Component
     /// <summary>The platform name of the notification permission.</summary>
     public const string NotificationsPermission = "android.permission.POST_NOTIFICATIONS";
 
+    /// <summary>What the error screen says when the cloud services cannot be used at all.</summary>
+    public const string CloudStartFailed = "The game's cloud services did not start.";
+
     public AuthorizationController? authorizationController;
     public DatabaseController? databaseController;
     public StorageController? storageController;
@@ -109,7 +112,7 @@ public sealed class Loader : Component
         socialNetwork.Initialize(() =>
         {
             if (socialNetwork.IsInitialized) socialNetwork.ActivateApp();
-            else uiController!.OpenErrorScreen("Facebook initialization failed.");
+            else uiController!.OpenErrorScreen("The social network did not start.");
         }, shown => Time.timeScale = shown ? 1 : 0);
     }
 
@@ -121,8 +124,8 @@ public sealed class Loader : Component
         }
         catch (Exception e)
         {
-            Log.Error("Firebase dependency check failed: " + e);
-            uiController!.OpenErrorScreen("Firebase initialization failed.");
+            Log.Error("The cloud services cannot be used: " + e);
+            uiController!.OpenErrorScreen(CloudStartFailed);
             return;
         }
         BringUpBackend();
@@ -131,31 +134,31 @@ public sealed class Loader : Component
     /// <summary>Sign-in, the database and storage come up in this order; then the first connection carries start-up on.</summary>
     private void BringUpBackend()
     {
-        Log.Info("Firebase dependencies checked successfully");
-        Log.Info("Starting Firebase Auth Initialization");
+        Log.Info("The cloud services can be used.");
+        Log.Info("Starting sign-in.");
         try
         {
             authorizationController!.Initialize();
-            Log.Info("Firebase Auth initialized successfully");
-            Log.Info("Starting Firebase Database Initialization");
+            Log.Info("Sign-in has started.");
+            Log.Info("Starting the world database.");
         }
         catch (Exception e)
         {
-            Log.Error("Error initializing Firebase Auth: " + e.Message);
+            Log.Error("Sign-in did not start: " + e.Message);
             return;
         }
         try
         {
             databaseController!.Initialize();
-            Log.Info("Firebase Database initialized successfully");
+            Log.Info("The world database has started.");
             storageController!.Initialize();
         }
         catch (Exception e)
         {
-            Log.Error("Error initializing Firebase Database: " + e.Message);
+            Log.Error("The world database did not start: " + e.Message);
             return;
         }
-        Log.Info("Firebase initialization completed, proceeding with other tasks...");
+        Log.Info("The cloud services have started; start-up goes on.");
     }
 
     /// <summary>Creates the publishing kit and starts it; nobody waits for it, and a failure only ends this task.</summary>

@@ -34,10 +34,11 @@ public sealed partial class MainGameplayUIController
 
     public void ShowUI() => calls.Record($"{nameof(ShowUI)}()");
 
-    /// <summary>The roll button's handler: starts a roll.</summary>
+    /// <summary>The roll button's handler: the multiplier pop-up goes at once, then the roll starts.</summary>
     public void RollButton()
     {
         calls.Record($"{nameof(RollButton)}()");
+        CloseRollMultiplierPopup();
         slotMachineController?.Roll();
     }
 }

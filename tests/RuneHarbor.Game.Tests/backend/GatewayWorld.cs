@@ -3,6 +3,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
 
 using RuneHarbor.Game.Tests.Harness;
@@ -37,6 +38,7 @@ internal sealed class GatewayWorld : IDisposable
         (Gateway, Loader, Energy) = (startup.Database, startup.Loader, startup.EnergyRestoration);
         (Screens, Hud, Cheats) = (game.Scene.Room<ScreensRoom>().Screens, ui.MainGameplay, ui.CheatMenu);
         (Level, Cards) = (kingdom.Level, kingdom.CardUpgrades);
+        Tutorials = game.Scene.Room<TutorialsRoom>().Tutorials;
         Host.RunFrames(2);
     }
 
@@ -56,6 +58,7 @@ internal sealed class GatewayWorld : IDisposable
     public CheatMenu Cheats { get; }
     public Loader Loader { get; }
     public EnergyRestorationController Energy { get; }
+    public TutorialsAssistant Tutorials { get; }
 
     public bool ErrorScreenOpened => Screens.isErrorScreenOpen;
 

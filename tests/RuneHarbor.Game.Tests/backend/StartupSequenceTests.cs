@@ -116,4 +116,16 @@ public class StartupSequenceTests
         game.RunUntilMainScreen();
         Assert.True(WorldTimeAPI.isTimeLoaded);
     }
+
+    [Fact]
+    public void When_the_cloud_services_cannot_be_used_start_up_ends_on_the_error_screen_saying_so()
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.CloudCheck = () => Task.FromException(new FileNotFoundException("catalog.json is missing")));
+        game.RunFor(1);
+
+        var screens = game.Scene.Room<ScreensRoom>();
+        Assert.True(screens.Screens.isErrorScreenOpen);
+        Assert.Equal("The game's cloud services did not start.", screens.View.errorText.text);
+        Assert.False(game.Scene.Room<StartupRoom>().Loader.IsInitialized);
+    }
 }

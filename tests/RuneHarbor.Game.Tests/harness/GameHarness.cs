@@ -57,6 +57,7 @@ public sealed class GameHarness : IDisposable
             Restarter = Restarter,
             Links = Links,
             Publishing = Publishing.Services(),
+            CheckCloudDependencies = CloudCheck,
             ContentFolder = TestWorld.ContentFolder,
             Owned = { Database, Assets, Publishing },
         };
@@ -116,6 +117,9 @@ public sealed class GameHarness : IDisposable
     public ScriptableNotificationPermission Notifications { get; } = new() { Granted = true };
 
     public ScriptableAppRestarter Restarter { get; } = new();
+
+    /// <summary>The check that the cloud services can be used; passes unless a test sets another before the build.</summary>
+    public Func<Task> CloudCheck { get; set; } = () => Task.CompletedTask;
 
     /// <summary>The events the cloud analytics service received: the game's own and the kit's, the last thousand of them.</summary>
     public RecordingAnalyticsSink Analytics => Publishing.Cloud;

@@ -13,6 +13,20 @@ public class RollButtonTests
         rig.Do(rig.Button.Release);
     }
 
+    [Fact]
+    public void A_roll_from_the_button_closes_the_multiplier_pop_up_at_once_and_starts()
+    {
+        using var rig = new SlotRig(SlotRig.Record(energy: 50, multiplier: 2, rollCount: 20));
+        rig.Do(() => rig.Hud.UpdateRollMultiplierValue("2", true));
+        rig.Host.RunFor(0.1);
+        Assert.True(rig.Hud.isRollMultiplierPopupShown);
+
+        rig.Do(rig.Button.Press);
+
+        Assert.False(rig.Hud.isRollMultiplierPopupShown || rig.Hud.rollMultiplierPopup!.activeSelf);
+        Assert.Equal(RollStatus.Rolling, rig.Slot.SlotMachineStatus);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -20,7 +20,7 @@ public sealed class TutorialsAssistant : Component
     public string _mainTutorialName = "is_main_tutorial_completed";
     public string _stealTutorialName = "is_attack_tutorial_completed";
     public string _pinataTutorialName = "is_pinata_tutorial_completed";
-    public string _upgradeCardslName = "is_finishing_tutorial_completed";
+    public string _upgradeCardslName = "is_race_tutorial_completed";
 
     /// <summary>The track asked to start last, if any.</summary>
     public TutorialType? lastStartedTutorial { get; private set; }
