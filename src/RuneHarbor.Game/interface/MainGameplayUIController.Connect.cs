@@ -27,13 +27,6 @@ public sealed partial class MainGameplayUIController
         if (connectToFacebookButton is not null) UIController.TweenButton(connectToFacebookButton, false);
     }
 
-    // The panels of the main screen come with their own step; until then these record that they were asked for.
-    public void HideUI() => calls.Record($"{nameof(HideUI)}()");
-
-    public void CloseSettingsButton() => calls.Record($"{nameof(CloseSettingsButton)}()");
-
-    public void ShowUI() => calls.Record($"{nameof(ShowUI)}()");
-
     /// <summary>The roll button's handler: the multiplier pop-up goes at once, then the roll starts.</summary>
     public void RollButton()
     {

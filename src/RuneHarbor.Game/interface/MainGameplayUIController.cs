@@ -233,6 +233,7 @@ public sealed partial class MainGameplayUIController : Component
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.Escape)) CloseTopPanel();
         if (isEnergyRestorationTimerShown && energyRestorationController is not null && bonusEnergyValueText is not null)
             bonusEnergyValueText.text = CountdownText(energyRestorationController.TimeData.nextEnergyTime, WorldTimeAPI.GetCurrentDateTime());
     }

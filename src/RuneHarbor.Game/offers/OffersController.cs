@@ -18,6 +18,15 @@ public sealed class OffersController : Component
     /// <summary>Offers are switched on (an editor value, never written by code).</summary>
     public bool isOffersEnabled;
 
+    /// <summary>The welcome offer waits for the construction menu to close before it opens.</summary>
+    public bool isOfferStarted;
+
+    /// <summary>The welcome pack's timer runs; the offer button glows meanwhile.</summary>
+    public bool isWelcomePackStartTimer;
+
+    /// <summary>Opens the welcome offer's panel.</summary>
+    public void OpenWelcomePanel() => Log.Info("Welcome offer: the store is not open yet.");
+
     /// <summary>How many times the energy offer was asked for.</summary>
     public int energyOfferRequests { get; private set; }
 

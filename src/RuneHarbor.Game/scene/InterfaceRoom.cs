@@ -42,6 +42,7 @@ public sealed class InterfaceRoom : Room
 
     public override void ResetStatics()
     {
+        MainGameplayUIController.ResetStatics();
         DeviceSettings.ResetStatics();
         SoundLibrary.ResetStatics();
         MusicController.ResetStatics();
@@ -82,6 +83,9 @@ public sealed class InterfaceRoom : Room
         hud.tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
         hud.profileEditPanel = ProfileEditor;
         hud.minigamesPlayerProfile = scene.Room<RaidsRoom>().MinigamesProfile;
+        hud.cameraMovement = scene.Room<KingdomRoom>().CameraMovement;
+        hud.offersController = scene.Room<OffersRoom>().Offers;
+        hud.dailyRewardAssistant = scene.Room<OffersRoom>().DailyReward;
         // The pop-ups place a world point on the screen through the main camera, which wakes after them.
         PopUps.cam = scene.Room<KingdomRoom>().MainCamera;
 
@@ -127,6 +131,55 @@ public sealed class InterfaceRoom : Room
         hud.rollMultiplierPopup = view.rollMultiplierPopup;
         hud.avatarEditPanel = view.avatarEditPanel;
         hud.usernameEditPanelText = view.usernameEditPanelText;
+        ShowPanelsOn(hud, view);
+    }
+
+    /// <summary>The main screen's panels open and close through its controller, by their buttons and by Escape.</summary>
+    public static void ShowPanelsOn(MainGameplayUIController hud, MainScreenView view)
+    {
+        var panels = view.panels;
+        hud.profilePanel = panels.profilePanel;
+        hud.settingsPanel = panels.settingsPanel;
+        hud.shopPanel = panels.shopPanel;
+        hud.upgradePanel = panels.upgradePanel;
+        hud.leaderboardPanel = panels.leaderboardPanel;
+        hud.debugPanel = panels.debugPanel;
+        hud.editProfileWindow = panels.editProfileWindow;
+        hud.adWindow = panels.adWindow;
+        hud.constructionPanel = panels.constructionPanel;
+        hud.exitConstructionButton = panels.exitConstructionButton.gameObject;
+        hud.blackoutButton = panels.blackoutButton;
+        hud.blackout = panels.blackout;
+        hud.blackoutUpgradePanel = panels.blackoutUpgradePanel;
+        hud.nextLevelButton = panels.nextLevelButton;
+        hud.nextLevelLabel = panels.nextLevelLabel;
+        hud.profileButton = view.profileButton;
+        hud.upgradePanelButton = view.upgradePanelButton;
+        hud.settingsButton = panels.settingsButton;
+        hud.leaderboardButton = panels.leaderboardButton;
+        hud.editProfileButton = panels.editProfileButton;
+        hud.debugButton = panels.debugButton;
+        // Entry 2 is the construction menu's group, which a construction fades while the building is shown close up.
+        hud.canvasGroups =
+        [
+            view.topUIGroup.GetComponent<CanvasGroup>()!, view.bottomUIGroup.GetComponent<CanvasGroup>()!, panels.constructionMenuGroup,
+            view.sideButtonsGroup, view.connectGroup,
+        ];
+
+        (Button button, Action handler)[] taps =
+        [
+            (view.profileButton, hud.ProfileMenuButton), (panels.closeProfileButton, hud.CloseProfileMenuButton),
+            (panels.settingsButton, hud.SettingsButton), (panels.closeSettingsButton, hud.CloseSettingsButton),
+            (view.shopButton, hud.ShopButton), (panels.closeShopButton, hud.HideShopPanel),
+            (view.upgradePanelButton, hud.UpgradePanel), (panels.closeUpgradeButton, hud.CloseUpgradePanel),
+            (panels.leaderboardButton, hud.LeaderboardButton), (panels.closeLeaderboardButton, hud.CloseLeaderboardButton),
+            (panels.debugButton, hud.DebugButton), (panels.closeDebugButton, hud.CloseDebugButton),
+            (panels.editProfileButton, hud.EditProfileButton), (panels.closeEditProfileButton, hud.CloseEditProfileWindow),
+            (panels.closeAdButton, hud.CloseAdWindow),
+            (view.constructionMenuButton, hud.ConstructionMenuButton), (panels.exitConstructionButton, hud.ExitConstructionButton),
+            (panels.blackoutButton.GetComponent<Button>()!, hud.BlackoutButton),
+        ];
+        foreach (var (button, handler) in taps) button.onClick.AddPersistentListener(handler);
     }
 
     private T Add<T>(string name) where T : Component, new() => scene.Add<T>(name);

@@ -44,4 +44,17 @@ public sealed class MainScreenView
     public GameObject rollMultiplierPopup = null!;
     public Image avatarEditPanel = null!;
     public InputField usernameEditPanelText = null!;
+
+    /// <summary>The avatar in the top bar: a tap opens the profile panel.</summary>
+    public Button profileButton = null!;
+
+    /// <summary>The card-upgrade button of the side row.</summary>
+    public Button upgradePanelButton = null!;
+
+    /// <summary>The side row of buttons and the connect button, each fading with the main screen's other groups.</summary>
+    public CanvasGroup sideButtonsGroup = null!;
+    public CanvasGroup connectGroup = null!;
+
+    /// <summary>The panels over the main screen, their buttons and blackouts.</summary>
+    public MainScreenPanelsView panels = null!;
 }

@@ -17,7 +17,8 @@ public static class MainScreenViewBuilder
     // Drawn once per run: every main screen shows the same pictures.
     private static readonly Lazy<Pictures> pictures = new(() => new Pictures(
         HudPictures.MultiplierBadges(), HudPictures.MultiplierBursts(), HudPictures.ConstructionButtons(),
-        HudPictures.RoundButton("shop", 0xFFA8D6FFu, 0xE64980FFu, 0x6B1035FFu), HudPictures.Glow(), HudPictures.Spark()));
+        HudPictures.RoundButton("shop", 0xFFA8D6FFu, 0xE64980FFu, 0x6B1035FFu), HudPictures.RoundButton("cards", 0xB197FCFFu, 0x7048E8FFu, 0x2B1266FFu),
+        HudPictures.Glow(), HudPictures.Spark()));
 
     /// <summary>
     /// Builds the main screen in <paramref name="screen"/> (an element over the whole 1080 × 1920 canvas): the top bar with avatar, name, gold, stars, the energy bar with its
@@ -31,8 +32,8 @@ public static class MainScreenViewBuilder
         BuildSideButtons(view, screen, icons);
         BuildBottomGroup(view, screen);
         BuildRollMultiplierPopup(view, screen);
-        BuildEditProfileFields(view, screen);
         BuildConnectButton(view, screen);
+        view.panels = MainScreenPanelsViewBuilder.Build(view, screen, icons);
         return view;
     }
 
@@ -46,6 +47,9 @@ public static class MainScreenViewBuilder
         var ring = UiFactory.Image(top, "AvatarRing", new Vector2(0f, 1f), new Vector2(28, -34), new Vector2(178, 178), Color.FromHex("#FFD43B"), 89);
         ring.outlineColor = Color.FromHex("#A35D00");
         ring.outlineWidth = 6;
+        view.profileButton = ring.gameObject.AddComponent<Button>();
+        view.profileButton.targetGraphic = ring;
+        ring.name = "ProfileButton";
         view.avatar = UiFactory.Image(ring.transform, "Avatar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160), Color.white);
         view.avatar.preserveAspect = true;
         view.avatar.raycastTarget = false;
@@ -137,7 +141,8 @@ public static class MainScreenViewBuilder
 
     private static void BuildSideButtons(MainScreenView view, RectTransform canvas, IReadOnlyDictionary<string, Sprite> icons)
     {
-        var side = UiFactory.Element(canvas, "SideButtons", new Vector2(1f, 1f), new Vector2(-24, -360), new Vector2(170, 400));
+        var side = UiFactory.Element(canvas, "SideButtons", new Vector2(1f, 1f), new Vector2(-24, -360), new Vector2(170, 600));
+        view.sideButtonsGroup = side.gameObject.AddComponent<CanvasGroup>();
         var construction = pictures.Value.construction;
         view.constructionMenuButtonSprites = [construction[0], construction[1]];
         view.constructionMenuButton = SideButton(side, "ConstructionMenuButton", construction[0], icons[Icons.Hammer], Label("build"), new Vector2(0, 0));
@@ -153,6 +158,7 @@ public static class MainScreenViewBuilder
 
         var shop = pictures.Value.shop;
         view.shopButton = SideButton(side, "ShopButton", shop, icons[Icons.Gift], Label("shop"), new Vector2(0, -200));
+        view.upgradePanelButton = SideButton(side, "UpgradePanelButton", pictures.Value.cards, icons[Icons.Ticket], Label("cards"), new Vector2(0, -400));
     }
 
     private static Button SideButton(RectTransform parent, string name, Sprite face, Sprite icon, string label, Vector2 position)
@@ -209,21 +215,6 @@ public static class MainScreenViewBuilder
         view.rollMultiplierPopup.SetActive(false);
     }
 
-    // The edit-profile window shows the same name and view.avatar; it opens over the main screen.
-    private static void BuildEditProfileFields(MainScreenView view, RectTransform canvas)
-    {
-        var window = UiFactory.Image(canvas, "EditProfileWindow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 900), Cream, 60);
-        view.avatarEditPanel = UiFactory.Image(window.transform, "AvatarEditPanel", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(260, 260), Color.white);
-        view.avatarEditPanel.preserveAspect = true;
-        var field = UiFactory.Image(window.transform, "UsernameEditPanelText", new Vector2(0.5f, 1f), new Vector2(0, -400), new Vector2(700, 110), Color.white, 30);
-        view.usernameEditPanelText = field.gameObject.AddComponent<InputField>();
-        view.usernameEditPanelText.targetGraphic = field;
-        var text = UiFactory.Text(field.transform, "Text", "", 52, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 100));
-        text.color = Navy;
-        view.usernameEditPanelText.textComponent = text;
-        window.gameObject.SetActive(false);
-    }
-
     // A guest connects a social-network account from the main screen: a round button in the side row.
     private static void BuildConnectButton(MainScreenView view, RectTransform screen)
     {
@@ -233,6 +224,7 @@ public static class MainScreenViewBuilder
         var connect = image.gameObject.AddComponent<Button>();
         connect.targetGraphic = image;
         connect.disabledColor = new Color(1f, 1f, 1f, 0.45f);
+        view.connectGroup = image.gameObject.AddComponent<CanvasGroup>();
         var glyph = UiFactory.Text(image.transform, "Glyph", "f", 96, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(120, 120));
         glyph.outlineColor = Color.FromHex("#1C2A6B");
         glyph.outlineWidth = 4;
@@ -251,5 +243,5 @@ public static class MainScreenViewBuilder
 
     private static string Label(string key) => Localization.GetString("MainScreen", key);
 
-    private sealed record Pictures(Sprite[] badges, Sprite[] bursts, Sprite[] construction, Sprite shop, Sprite glow, Sprite spark);
+    private sealed record Pictures(Sprite[] badges, Sprite[] bursts, Sprite[] construction, Sprite shop, Sprite cards, Sprite glow, Sprite spark);
 }
