@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Content.Island;
@@ -135,7 +136,19 @@ public class IslandContentTests
         }
         for (int i = 0; i < plots.Length; i++)
             for (int j = i + 1; j < plots.Length; j++)
-                Assert.True(System.Numerics.Vector3.Distance(plots[i], plots[j]) > 3.8f, $"Plots {i} and {j} overlap.");
+                Assert.True(Vector3.Distance(plots[i], plots[j]) > 3.8f, $"Plots {i} and {j} overlap.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void An_islands_scenery_stands_on_open_ground_and_hides_neither_a_building_nor_the_table_from_the_island_camera(int n)
+    {
+        using var host = new HeadlessHost();
+        var level = LevelBuilder.Build(Template(n), n);
+
+        var faults = IslandSightLines.Faults(level, Data(n));
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public enum RoofKind
 /// <summary>
 /// The look of one island: the palette its buildings and scenery are painted in, its roofs, its ornaments and
 /// its ground. Models and icons are generated from a theme, so seven themes give seven islands that read apart
-/// at a glance even though their buildings share five archetypes.
+/// at a glance, also where two islands build the same kind of building.
 /// </summary>
 public sealed record IslandTheme
 {
