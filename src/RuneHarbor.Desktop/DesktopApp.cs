@@ -67,11 +67,10 @@ internal static class DesktopApp
         mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
-        var icons = Icons.DrawAll();
         using var game = options.Scene is null ? GameServices.ForDesktop(host, content) : null;
         if (game is not null) GameScene.Build(game);
         else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp)) IslandShowcase.Build(content, island, stars, closeUp);
-        else TestScene.Build(content, icons);
+        else TestScene.Build(content, Icons.DrawAll());
 
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
         host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

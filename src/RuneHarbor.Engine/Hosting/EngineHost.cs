@@ -24,6 +24,7 @@ public class EngineHost : IDisposable
     private PreferenceStore? preferences;
     private ProtectedStore? protectedStore;
     private LocalizationService? localization;
+    private PictureCache? pictures;
     private bool disposed;
 
     public EngineHost(TimeProvider timeProvider, EngineHostOptions? options = null)
@@ -90,6 +91,10 @@ public class EngineHost : IDisposable
 
     /// <summary>The owner-only store for tokens.</summary>
     public ProtectedStore ProtectedStore => protectedStore ??= new ProtectedStore(InMemoryStorage ? null : Paths.ProtectedFile, Logger);
+
+    /// <summary>The pictures painted once and kept in the cache folder; none are kept when storage is in memory.</summary>
+    public PictureCache Pictures =>
+        LazyInitializer.EnsureInitialized(ref pictures, () => InMemoryStorage ? PictureCache.None : new PictureCache(Paths.PicturesDirectory, Logger));
 
     /// <summary>The string tables, read on first use from the content folder's localization/.</summary>
     public LocalizationService Localization => localization ??=

@@ -1,12 +1,14 @@
 namespace RuneHarbor.Engine;
 
 /// <summary>
-/// Where a player's files live. Config (preferences, settings), data (the world database, journals) and
-/// state (logs) follow the XDG base directories (<c>~/.config/rune-harbor</c>, <c>~/.local/share/rune-harbor</c>,
-/// <c>~/.local/state/rune-harbor</c>); RUNEHARBOR_CONFIG_DIR, RUNEHARBOR_DATA_DIR and RUNEHARBOR_STATE_DIR move
-/// each, so tests and a second player on the same machine use their own.
+/// Where a player's files live. Config (preferences, settings), data (the world database, journals), state
+/// (logs) and cache (pictures painted once and kept) follow the XDG base directories (<c>~/.config/rune-harbor</c>,
+/// <c>~/.local/share/rune-harbor</c>, <c>~/.local/state/rune-harbor</c>, <c>~/.cache/rune-harbor</c>);
+/// RUNEHARBOR_CONFIG_DIR, RUNEHARBOR_DATA_DIR, RUNEHARBOR_STATE_DIR and RUNEHARBOR_CACHE_DIR move each, so tests and
+/// a second player on the same machine use their own. Nothing in the cache folder is needed: it can be removed at
+/// any time and is made again.
 /// </summary>
-public sealed record AppPaths(string ConfigDirectory, string DataDirectory, string StateDirectory)
+public sealed record AppPaths(string ConfigDirectory, string DataDirectory, string StateDirectory, string CacheDirectory)
 {
     /// <summary>The folder name under each base directory.</summary>
     public const string AppFolder = "rune-harbor";
@@ -14,6 +16,7 @@ public sealed record AppPaths(string ConfigDirectory, string DataDirectory, stri
     public const string ConfigVariable = "RUNEHARBOR_CONFIG_DIR";
     public const string DataVariable = "RUNEHARBOR_DATA_DIR";
     public const string StateVariable = "RUNEHARBOR_STATE_DIR";
+    public const string CacheVariable = "RUNEHARBOR_CACHE_DIR";
 
     private static AppPaths? defaultPaths;
 
@@ -56,19 +59,24 @@ public sealed record AppPaths(string ConfigDirectory, string DataDirectory, stri
             return new AppPaths(
                 Resolve(ConfigVariable, "XDG_CONFIG_HOME", Path.Combine(local, "config")),
                 Resolve(DataVariable, "XDG_DATA_HOME", Path.Combine(local, "data")),
-                Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(local, "state")));
+                Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(local, "state")),
+                Resolve(CacheVariable, "XDG_CACHE_HOME", Path.Combine(local, "cache")));
         }
         return new AppPaths(
             Resolve(ConfigVariable, "XDG_CONFIG_HOME", Path.Combine(home, ".config")),
             Resolve(DataVariable, "XDG_DATA_HOME", Path.Combine(home, ".local", "share")),
-            Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(home, ".local", "state")));
+            Resolve(StateVariable, "XDG_STATE_HOME", Path.Combine(home, ".local", "state")),
+            Resolve(CacheVariable, "XDG_CACHE_HOME", Path.Combine(home, ".cache")));
     }
 
-    /// <summary>All three folders inside <paramref name="root"/> (config/, data/, state/): for tests.</summary>
+    /// <summary>All four folders inside <paramref name="root"/> (config/, data/, state/, cache/): for tests.</summary>
     public static AppPaths InDirectory(string root) =>
-        new(Path.Combine(root, "config"), Path.Combine(root, "data"), Path.Combine(root, "state"));
+        new(Path.Combine(root, "config"), Path.Combine(root, "data"), Path.Combine(root, "state"), Path.Combine(root, "cache"));
 
-    /// <summary>Creates the folders that do not exist yet, readable by the owner only.</summary>
+    /// <summary>The folder of the pictures painted once and kept.</summary>
+    public string PicturesDirectory => Path.Combine(CacheDirectory, "pictures");
+
+    /// <summary>Creates the folders that do not exist yet, readable by the owner only (the cache folder is made when first written).</summary>
     public void EnsureCreated()
     {
         foreach (var dir in new[] { ConfigDirectory, DataDirectory, StateDirectory })

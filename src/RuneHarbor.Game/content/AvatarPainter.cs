@@ -7,8 +7,9 @@ namespace RuneHarbor.Game.Content;
 
 /// <summary>
 /// Draws the avatar pictures from the descriptions of the "Avatars Set" asset: a round portrait on a bright disc,
-/// with a face, a hair style, a shirt and what the character wears, each in its own colours. The set is drawn once,
-/// on all cores, when it arrives.
+/// with a face, a hair style, a shirt and what the character wears, each in its own colours. The set is drawn when it
+/// arrives, on all cores; each picture is painted once per installation and kept in the picture cache, found again by
+/// its description.
 /// </summary>
 public static class AvatarPainter
 {
@@ -17,9 +18,17 @@ public static class AvatarPainter
 
     /// <summary>One picture per description, in order, named after the avatar.</summary>
     /// <exception cref="FormatException">A description names a hair style or a feature the painter does not know.</exception>
-    public static List<Sprite> Paint(AvatarsSet set, int size = 256) => set.avatars.AsParallel().AsOrdered().Select(a => Paint(a, size)).ToList();
+    public static List<Sprite> Paint(AvatarsSet set, int size = 256)
+    {
+        var cache = PictureCache.Current;
+        return set.avatars.AsParallel().AsOrdered().Select(a => Paint(cache, a, size)).ToList();
+    }
 
-    public static Sprite Paint(AvatarPicture avatar, int size = 256) => Paint(Look.Of(avatar), size);
+    public static Sprite Paint(AvatarPicture avatar, int size = 256) => Paint(PictureCache.Current, avatar, size);
+
+    private static Sprite Paint(PictureCache cache, AvatarPicture a, int size) => cache.GetOrPaint(typeof(AvatarPainter),
+        $"avatar {size} {a.name}|{a.background}|{a.backgroundBottom}|{a.face}|{a.hair}|{a.hairStyle}|{a.shirt}|{a.accent}|{a.feature}|{a.mouth}",
+        () => Paint(Look.Of(a), size));
 
     private static Sprite Paint(Look look, int size)
     {

@@ -5,7 +5,7 @@ using RuneHarbor.Game.Kingdom;
 namespace RuneHarbor.Game.Content;
 
 /// <summary>
-/// The pictures of the roll cards, drawn once at start: a face for each card type (a cream frame round a panel in
+/// The pictures of the roll cards, painted once per installation and kept in the picture cache: a face for each card type (a cream frame round a panel in
 /// the type's colour with its emblem: a coin, a chest, a bolt, a shield, a sword, a net, a pinata, a hand, a
 /// wheel), the card back and a soft glow. A face's name is "card-face-" and the type's name in lower case, the
 /// name the roll sets give as a card's material.
@@ -32,7 +32,8 @@ public static class CardFaces
     /// <summary>Every face, the back and the glow, by name.</summary>
     public static IReadOnlyDictionary<string, Sprite> DrawAll()
     {
-        var sprites = Enum.GetValues<CardType>().AsParallel().AsOrdered().Select(DrawFace).ToList();
+        var cache = PictureCache.Current;
+        var sprites = Enum.GetValues<CardType>().AsParallel().AsOrdered().Select(type => DrawFace(cache, type)).ToList();
         sprites.Add(DrawBack());
         sprites.Add(DrawGlow());
         return sprites.ToDictionary(s => s.Name);
@@ -52,7 +53,13 @@ public static class CardFaces
         _ => (0xFFD88AFFu, 0xE07B1FFFu),
     };
 
-    public static Sprite DrawFace(CardType type)
+    public static Sprite DrawFace(CardType type) => DrawFace(PictureCache.Current, type);
+
+    private static Sprite DrawFace(PictureCache cache, CardType type) =>
+        cache.GetOrPaint(typeof(CardFaces), $"card face {type}", () => PaintFace(type));
+
+    // The face's icon is painted within it, not kept on its own.
+    private static Sprite PaintFace(CardType type)
     {
         var c = new SpriteCanvas(Width, Height);
         var (top, bottom) = Colours(type);
@@ -75,10 +82,12 @@ public static class CardFaces
             case CardType.FortuneWheel: Wheel(c, centre); break;
         }
         var face = c.ToSprite(FaceName(type), Width / 0.9f);
-        return icon is null ? face : Over(face, Icons.Draw(icon, 208), centre, 0.82f);
+        return icon is null ? face : Over(face, Icons.Draw(PictureCache.None, icon, 208), centre, 0.82f);
     }
 
-    public static Sprite DrawBack()
+    public static Sprite DrawBack() => PictureCache.Current.GetOrPaint(typeof(CardFaces), "card back", PaintBack);
+
+    private static Sprite PaintBack()
     {
         var c = new SpriteCanvas(Width, Height);
         Frame(c, 0x7A5AE0FFu, 0x3B2590FFu, 0xFFD45AFFu);
@@ -94,7 +103,9 @@ public static class CardFaces
     }
 
     /// <summary>A round soft light, white in the middle, for glows behind cards and the chest.</summary>
-    public static Sprite DrawGlow()
+    public static Sprite DrawGlow() => PictureCache.Current.GetOrPaint(typeof(CardFaces), "card glow", PaintGlow);
+
+    private static Sprite PaintGlow()
     {
         var c = new SpriteCanvas(128, 128);
         for (int i = 0; i < 6; i++)

@@ -4,7 +4,8 @@ using RuneHarbor.Engine;
 namespace RuneHarbor.Game.Content;
 
 /// <summary>
-/// The pictures of the main screen's head-up display, drawn once at start in the icons' sticker style: the roll
+/// The pictures of the main screen's head-up display in the icons' sticker style, each painted once per installation
+/// and kept in the picture cache: the roll
 /// multiplier's badge and pop-up burst for each multiplier picture, the construction button's two looks, and the
 /// soft glow and spark of the energy bar's effects.
 /// </summary>
@@ -32,7 +33,12 @@ public static class HudPictures
     public static Sprite[] ConstructionButtons(int size = 192) => [RoundButton("build_idle", 0xCED4DAFFu, 0x868E96FFu, 0x343A40FFu, size), RoundButton("build_ready", 0xFFE066FFu, 0xF59F00FFu, 0x7A4A00FFu, size)];
 
     /// <summary>A round, glossy button face in the given colours.</summary>
-    public static Sprite RoundButton(string name, uint top, uint bottom, uint outline, int size = 192)
+    public static Sprite RoundButton(string name, uint top, uint bottom, uint outline, int size = 192) =>
+        Cached($"round button {name} {top:X8} {bottom:X8} {outline:X8} {size}", () => PaintRoundButton(name, top, bottom, outline, size));
+
+    private static Sprite Cached(string recipe, Func<Sprite> paint) => PictureCache.Current.GetOrPaint(typeof(HudPictures), recipe, paint);
+
+    private static Sprite PaintRoundButton(string name, uint top, uint bottom, uint outline, int size)
     {
         var c = new SpriteCanvas(size, size);
         var disc = Shape.Circle(Centre, 0.43f);
@@ -44,21 +50,21 @@ public static class HudPictures
     }
 
     /// <summary>A soft round glow, white, for the energy bar's shine.</summary>
-    public static Sprite Glow(int size = 128)
+    public static Sprite Glow(int size = 128) => Cached($"glow {size}", () =>
     {
         var c = new SpriteCanvas(size, size);
         for (int i = 0; i < 6; i++) c.Fill(Shape.Circle(Centre, 0.08f + i * 0.07f), 0xFFFFFFFFu, softness: size * 0.12f, opacity: 0.22f);
         return c.ToSprite("glow");
-    }
+    });
 
     /// <summary>A four-pointed spark.</summary>
-    public static Sprite Spark(int size = 96)
+    public static Sprite Spark(int size = 96) => Cached($"spark {size}", () =>
     {
         var c = new SpriteCanvas(size, size);
         c.Fill(Shape.Star(Centre, 0.46f, 0.1f, 4), 0xFFF9DBFFu, softness: 2f);
         c.Fill(Shape.Circle(Centre, 0.12f), 0xFFFFFFFFu, softness: size * 0.05f);
         return c.ToSprite("spark");
-    }
+    });
 
     private static Sprite MultiplierBadge(int index, int size)
     {
@@ -66,7 +72,10 @@ public static class HudPictures
         return RoundButton("multiplier_" + index, top, bottom, outline, size);
     }
 
-    private static Sprite MultiplierBurst(int index, int size)
+    private static Sprite MultiplierBurst(int index, int size) =>
+        Cached($"multiplier burst {index} {size}", () => PaintMultiplierBurst(index, size));
+
+    private static Sprite PaintMultiplierBurst(int index, int size)
     {
         var (top, bottom, outline) = MultiplierColours[index];
         var c = new SpriteCanvas(size, size);

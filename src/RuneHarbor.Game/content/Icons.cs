@@ -4,8 +4,9 @@ using RuneHarbor.Engine;
 namespace RuneHarbor.Game.Content;
 
 /// <summary>
-/// The game's icons, drawn once at start as sprites: bright, chunky shapes with a dark outline, a soft shadow
-/// and a shine, so that they read at a glance on any screen. Each icon has a name under which screens find it.
+/// The game's icons as sprites: bright, chunky shapes with a dark outline, a soft shadow and a shine, so that they
+/// read at a glance on any screen. Each icon has a name under which screens find it. An icon is painted once per
+/// installation and kept in the picture cache.
 /// </summary>
 public static class Icons
 {
@@ -27,12 +28,20 @@ public static class Icons
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Draws every icon at <paramref name="size"/> × <paramref name="size"/> pixels.</summary>
-    public static IReadOnlyDictionary<string, Sprite> DrawAll(int size = 256) =>
-        Names.AsParallel().AsOrdered().Select(n => Draw(n, size)).ToDictionary(s => s.Name);
+    public static IReadOnlyDictionary<string, Sprite> DrawAll(int size = 256)
+    {
+        var cache = PictureCache.Current;
+        return Names.AsParallel().AsOrdered().Select(n => Draw(cache, n, size)).ToDictionary(s => s.Name);
+    }
 
     /// <summary>Draws the icon called <paramref name="name"/>.</summary>
     /// <exception cref="ArgumentException">No icon has that name.</exception>
-    public static Sprite Draw(string name, int size = 256)
+    public static Sprite Draw(string name, int size = 256) => Draw(PictureCache.Current, name, size);
+
+    internal static Sprite Draw(PictureCache cache, string name, int size) =>
+        cache.GetOrPaint(typeof(Icons), $"icon {name} {size}", () => PaintIcon(name, size));
+
+    private static Sprite PaintIcon(string name, int size)
     {
         var canvas = new SpriteCanvas(size, size);
         Action<SpriteCanvas> paint = name switch

@@ -3,14 +3,17 @@ using RuneHarbor.Engine;
 
 namespace RuneHarbor.Game.Content;
 
-/// <summary>The roll button's pictures: idle, and the auto-roll look.</summary>
+/// <summary>The roll button's pictures: idle, and the auto-roll look; each painted once per installation and kept in the picture cache.</summary>
 public static class RollButtonPictures
 {
     public const string Idle = "roll-button";
     public const string Auto = "roll-button-auto";
 
     /// <summary>A chunky pill with three fanned cards on it; the auto-roll look adds a round arrow.</summary>
-    public static Sprite Draw(string name, uint top, uint bottom, uint edge, bool auto)
+    public static Sprite Draw(string name, uint top, uint bottom, uint edge, bool auto) =>
+        PictureCache.Current.GetOrPaint(typeof(RollButtonPictures), $"roll button {name} {top:X8} {bottom:X8} {edge:X8} {auto}", () => PaintButton(name, top, bottom, edge, auto));
+
+    private static Sprite PaintButton(string name, uint top, uint bottom, uint edge, bool auto)
     {
         var c = new SpriteCanvas(500, 200);
         float h = 0.4f;
