@@ -301,7 +301,7 @@ public sealed class TestWorld : IDisposable
         overlay.Files[file] = text;
     }
 
-    /// <summary>The JSON stored at <paramref name="path"/> ("users/abc/username"), read past the rules; null when nothing is.</summary>
+    /// <summary>The JSON stored at <paramref name="path"/> ("users/abc/username", "users/abc/buildings/0/level"), read past the rules; null when nothing is.</summary>
     public string? Read(string path)
     {
         var json = Store.ExportJson();
@@ -309,7 +309,12 @@ public sealed class TestWorld : IDisposable
         JsonNode? node = JsonNode.Parse(json);
         foreach (var key in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            node = node is JsonObject o && o.TryGetPropertyValue(key, out var child) ? child : null;
+            node = node switch
+            {
+                JsonObject o when o.TryGetPropertyValue(key, out var child) => child,
+                JsonArray a when int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) && i < a.Count => a[i],
+                _ => null,
+            };
             if (node is null) return null;
         }
         return node?.ToJsonString();
