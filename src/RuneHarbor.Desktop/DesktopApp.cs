@@ -67,7 +67,7 @@ internal static class DesktopApp
         mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
-        using var game = options.Scene is null ? GameServices.ForDesktop(host, content) : null;
+        using var game = options.Scene is null ? GameServices.ForDesktop(host, content, tutorials: options.TutorialsOn()) : null;
         if (game is not null) GameScene.Build(game);
         else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp)) IslandShowcase.Build(content, island, stars, closeUp);
         else TestScene.Build(content, Icons.DrawAll());

@@ -34,6 +34,12 @@ public sealed record DesktopOptions
     /// <summary>The terminal's log level when asked on the command line; null leaves it to the environment.</summary>
     public LogLevel? LogLevel { get; init; }
 
+    /// <summary>Whether the tutorials run, when asked on the command line; null leaves it to the environment.</summary>
+    public bool? Tutorials { get; init; }
+
+    /// <summary>The environment variable that switches the tutorials on or off when the command line does not.</summary>
+    public const string TutorialsVariable = "RUNEHARBOR_TUTORIALS";
+
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -46,6 +52,8 @@ public sealed record DesktopOptions
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
           --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
+          --tutorials on|off        run the tutorials (default on); off keeps an island whose main tutorial
+                                    is not done, which otherwise starts anew; RUNEHARBOR_TUTORIALS says the same
           --help                    show this help
         RuneHarbor db get PATH | set [--create] PATH JSON|- | export
                                     print or change the world database (db --help tells more)
@@ -99,6 +107,15 @@ public sealed record DesktopOptions
                     }
                     options = options with { LogLevel = parsed };
                     break;
+                case "--tutorials":
+                    string? tutorials = Value();
+                    if (ReadSwitch(tutorials) is not bool on)
+                    {
+                        error = $"--tutorials needs on or off, not \"{tutorials}\".";
+                        return null;
+                    }
+                    options = options with { Tutorials = on };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
@@ -129,6 +146,27 @@ public sealed record DesktopOptions
         }
         return options;
     }
+
+    /// <summary>
+    /// Whether the tutorials run: as the command line asks, else as <see cref="TutorialsVariable"/> says, else on. A
+    /// variable that says neither on nor off is reported and leaves them on.
+    /// </summary>
+    public bool TutorialsOn(Func<string, string?>? getVariable = null)
+    {
+        if (Tutorials is bool asked) return asked;
+        var value = (getVariable ?? Environment.GetEnvironmentVariable)(TutorialsVariable);
+        if (string.IsNullOrWhiteSpace(value)) return true;
+        if (ReadSwitch(value) is bool on) return on;
+        Console.Error.WriteLine($"{TutorialsVariable} needs on or off, not \"{value}\"; the tutorials stay on.");
+        return true;
+    }
+
+    private static bool? ReadSwitch(string? value) => value?.Trim().ToLowerInvariant() switch
+    {
+        "on" or "1" or "true" or "yes" => true,
+        "off" or "0" or "false" or "no" => false,
+        _ => null,
+    };
 
     /// <summary>The terminal's log sink: the level asked here, else the environment's, else information and above.</summary>
     public ConsoleLogSink ConsoleLog(Func<string, string?>? getVariable = null)

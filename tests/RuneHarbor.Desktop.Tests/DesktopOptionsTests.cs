@@ -30,6 +30,8 @@ public class DesktopOptionsTests
     [InlineData("--colour blue", "Unknown option \"--colour\"")]
     [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
     [InlineData("--log-level", "--log-level needs debug")]
+    [InlineData("--tutorials", "--tutorials needs on or off")]
+    [InlineData("--tutorials later", "--tutorials needs on or off")]
     [InlineData("--headless --seconds 0", "--seconds needs a number of seconds above 0")]
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     public void A_mistake_on_the_command_line_is_named(string line, string message)
@@ -52,6 +54,23 @@ public class DesktopOptionsTests
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal((headless, seconds, level), (options.Headless, options.Seconds, options.LogLevel));
+    }
+
+    [Theory]
+    [InlineData("", null, true)]
+    [InlineData("", "off", false)]
+    [InlineData("", "0", false)]
+    [InlineData("", " On ", true)]
+    [InlineData("", "maybe", true)]
+    [InlineData("--tutorials off", null, false)]
+    [InlineData("--tutorials on", "off", true)]
+    [InlineData("--tutorials false --width 720", "on", false)]
+    public void The_tutorials_run_unless_the_command_line_or_else_the_environment_turns_them_off(string line, string? variable, bool on)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(on, options!.TutorialsOn(name => name == DesktopOptions.TutorialsVariable ? variable : null));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

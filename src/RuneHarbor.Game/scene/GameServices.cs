@@ -32,6 +32,12 @@ public sealed class GameServices : IDisposable
     /// <summary>The folder of the shipped content (string tables, balance tables).</summary>
     public required string ContentFolder { get; init; }
 
+    /// <summary>
+    /// Whether the tutorials run (the default). With them on, a player whose main tutorial is not completed starts
+    /// as a new player at every start; off lets a developer keep and play an island while that tutorial is missing.
+    /// </summary>
+    public bool Tutorials { get; init; } = true;
+
     /// <summary>Called with the dialogs once the scene is built, for stand-ins that ask the player in the game's own windows.</summary>
     public Action<PlatformDialogs>? DialogsReady { get; init; }
 
@@ -44,7 +50,7 @@ public sealed class GameServices : IDisposable
     /// system clock as world time, the notification question in the game's dialog, the system's link opener.
     /// </summary>
     public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null,
-        INotificationPermission? notificationPermission = null)
+        INotificationPermission? notificationPermission = null, bool tutorials = true)
     {
         var paths = host.Paths;
         paths.EnsureCreated();
@@ -71,6 +77,7 @@ public sealed class GameServices : IDisposable
             Restarter = new ProcessRestarter(host.RequestQuit),
             Links = links ?? new SystemLinkLauncher(),
             ContentFolder = contentFolder,
+            Tutorials = tutorials,
             DialogsReady = dialogs.Attach,
             CheckCloudDependencies = () => CheckContent(contentFolder),
             Publishing = PublishingServices.ForDesktop(host, notificationPermission, owned),

@@ -10,7 +10,7 @@ public sealed class TutorialsRoom : Room
     public override void Build(GameScene scene)
     {
         Tutorials = scene.Add<TutorialsAssistant>("Tutorials Assistant");
-        Tutorials._debugMode = true;
+        Tutorials._debugMode = scene.Services.Tutorials;
     }
 
     public override void Wire(GameScene scene) => Tutorials._databaseController = scene.Room<StartupRoom>().Database;

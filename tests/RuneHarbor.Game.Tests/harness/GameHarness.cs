@@ -59,6 +59,7 @@ public sealed class GameHarness : IDisposable
             Publishing = Publishing.Services(),
             CheckCloudDependencies = CloudCheck,
             ContentFolder = TestWorld.ContentFolder,
+            Tutorials = Tutorials,
             Owned = { Database, Assets, Publishing },
         };
         using (Host.Enter()) Scene = GameScene.Build(Services);
@@ -130,6 +131,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>The publishing kit's services: consent, the analytics recordings, the push inbox and the notifications.</summary>
     public PublishingFixture Publishing { get; }
     public RecordingLinkLauncher Links { get; } = new();
+
+    /// <summary>Whether this run's game runs the tutorials (the desktop's default, on); a test may turn them off before the build.</summary>
+    public bool Tutorials { get; set; } = true;
 
     /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
     public Queue<string?> SocialAnswers { get; } = new();
