@@ -7,12 +7,17 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// <summary>
 /// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
 /// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working; <c>-- quick N island</c>
-/// does the same for the full island.
+/// does the same for the full island; <c>-- startup N</c> starts the game N times headless and N times in a window.
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            StartupBenchmark.Quick(args.Length > 1 && int.TryParse(args[1], out int starts) ? starts : 10);
+            return;
+        }
         if (args.Length > 0 && args[0] == "quick")
         {
             int frames = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 100;
@@ -51,6 +56,25 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>
+    /// The game as built beside this benchmark (the same configuration): the program a player starts. Building the
+    /// benchmarks builds it.
+    /// </summary>
+    public static string BuiltGame
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            string configuration = here.Parent?.Name ?? "Release", framework = here.Name;
+            for (var folder = here; folder is not null; folder = folder.Parent)
+            {
+                var game = Path.Combine(folder.FullName, "src", "RuneHarbor.Desktop", "bin", configuration, framework, OperatingSystem.IsWindows() ? "RuneHarbor.exe" : "RuneHarbor");
+                if (File.Exists(game)) return game;
+            }
+            throw new FileNotFoundException($"The built game was not found above {AppContext.BaseDirectory}; build src/RuneHarbor.Desktop in {configuration}.");
+        }
     }
 
     // The processor time of the calling thread (ours, plus what software OpenGL does on it: vertices, set-up,

@@ -6,6 +6,7 @@ using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Content.Island;
+using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Desktop;
 
@@ -59,21 +60,43 @@ internal static class DesktopApp
             Raylib.ToggleFullscreen();
         }
 
+        // Until the splash's first frame is drawn (the renderer and the interface's atlas are made for it), the
+        // window shows the splash's sky.
+        if (options.Scene is null)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ScreensViewBuilder.SplashSky.ToRaylib());
+            Raylib.EndDrawing();
+        }
+
         using var host = new EngineHost(TimeProvider.System, new EngineHostOptions { MaximumDeltaTime = 1f / 3f });
         host.Logger.AddSink(options.ConsoleLog());
         host.MakeCurrent();
+        using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
+        host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // The splash is on screen from the first frame, and the game is composed behind it.
+        GameObject? splash = null;
+        if (options.Scene is null)
+        {
+            splash = StartSplash();
+            Raylib.BeginDrawing();
+            host.Step();
+            Raylib.EndDrawing();
+        }
+
         var mixer = AudioMixer.For(host);
         mixer.Device = RaylibAudioDevice.Open(message => Log.Warning(message));
         mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
         using var game = options.Scene is null ? GameServices.ForDesktop(host, content, tutorials: options.TutorialsOn()) : null;
-        if (game is not null) GameScene.Build(game);
+        GameScene? scene = null;
+        if (game is not null) scene = GameScene.Build(game);
         else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp)) IslandShowcase.Build(content, island, stars, closeUp);
         else TestScene.Build(content, Icons.DrawAll());
-
-        using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
-        host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The game's own splash, the same picture, is up from its first frame on.
+        if (splash is not null) GameObject.Destroy(splash);
 
         if (!MouseButtonEvents.TryStart(out var problem))
             Log.Warning($"A press and its release inside one frame may be missed: {problem}.");
@@ -90,6 +113,11 @@ internal static class DesktopApp
             Raylib.BeginDrawing();
             host.Step();
             frame++;
+            if (options.QuitAtMainScreen && scene is not null && StartTime.HasReachedMainScreen(scene))
+            {
+                Raylib.EndDrawing();
+                return 0;
+            }
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
                 int status = Capture(path);
@@ -99,6 +127,14 @@ internal static class DesktopApp
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    /// <summary>The splash's picture on a canvas of its own, shown while the game is composed.</summary>
+    private static GameObject StartSplash()
+    {
+        var canvas = UiFactory.Canvas("Start Splash");
+        ScreensViewBuilder.SplashPicture(canvas);
+        return canvas.gameObject;
     }
 
     /// <summary>Writes what is drawn to a PNG; fails when nothing was drawn.</summary>

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>How long a headless run lasts.</summary>
     public double Seconds { get; init; } = DefaultHeadlessSeconds;
 
+    /// <summary>The program ends as soon as the main screen is up, saying how long after its start that was.</summary>
+    public bool QuitAtMainScreen { get; init; }
+
     /// <summary>The terminal's log level when asked on the command line; null leaves it to the environment.</summary>
     public LogLevel? LogLevel { get; init; }
 
@@ -50,6 +53,7 @@ public sealed record DesktopOptions
           --frames N                frames to render before the screenshot (default 30)
           --scene NAME              show a built-in scene instead of the game ("test", "island-3", "island-3-some", "island-3-closeup-0")
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
+          --quit-at-main-screen     end as soon as the main screen is up, saying how long the start took
           --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
           --tutorials on|off        run the tutorials (default on); off keeps an island whose main tutorial
@@ -119,6 +123,9 @@ public sealed record DesktopOptions
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--quit-at-main-screen":
+                    options = options with { QuitAtMainScreen = true };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -142,6 +149,11 @@ public sealed record DesktopOptions
         if (options.Headless && (options.ScreenshotPath is not null || options.Scene is not null || options.Fullscreen))
         {
             error = "--headless has no window: it does not go with --screenshot, --scene or --fullscreen.";
+            return null;
+        }
+        if (options.QuitAtMainScreen && (options.ScreenshotPath is not null || options.Scene is not null))
+        {
+            error = "--quit-at-main-screen is for the game: it does not go with --screenshot or --scene.";
             return null;
         }
         return options;

@@ -8,7 +8,8 @@ namespace RuneHarbor.Desktop;
 
 /// <summary>
 /// <c>--headless --seconds N</c>: the composed game without a window or sound, on the real clock and the player's
-/// real files, for N seconds (or until it asks to close). It ends with 0 when the main screen was reached.
+/// real files, for N seconds (or until it asks to close, or, with <c>--quit-at-main-screen</c>, until the main screen
+/// is up). It ends with 0 when the main screen was reached.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -30,6 +31,7 @@ internal static class HeadlessRun
         while (clock.Elapsed.TotalSeconds < seconds && !host.QuitRequested)
         {
             host.Step();
+            if (options.QuitAtMainScreen && StartTime.HasReachedMainScreen(game)) return 0;
             next += frame;
             var wait = next - clock.Elapsed;
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);

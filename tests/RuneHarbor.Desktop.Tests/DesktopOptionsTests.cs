@@ -34,6 +34,7 @@ public class DesktopOptionsTests
     [InlineData("--tutorials later", "--tutorials needs on or off")]
     [InlineData("--headless --seconds 0", "--seconds needs a number of seconds above 0")]
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
+    [InlineData("--quit-at-main-screen --scene test", "--quit-at-main-screen is for the game")]
     public void A_mistake_on_the_command_line_is_named(string line, string message)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);
@@ -43,17 +44,19 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("", false, 10.0, null)]
-    [InlineData("--headless", true, 10.0, null)]
-    [InlineData("--headless --seconds 2.5 --log-level debug", true, 2.5, LogLevel.Debug)]
-    [InlineData("--log-level Warning --width 720", false, 10.0, LogLevel.Warning)]
-    public void Options_set_a_headless_run_and_what_the_terminal_shows(string line, bool headless, double seconds, LogLevel? level)
+    [InlineData("", false, 10.0, null, false)]
+    [InlineData("--headless", true, 10.0, null, false)]
+    [InlineData("--headless --seconds 2.5 --log-level debug", true, 2.5, LogLevel.Debug, false)]
+    [InlineData("--log-level Warning --width 720", false, 10.0, LogLevel.Warning, false)]
+    [InlineData("--headless --quit-at-main-screen", true, 10.0, null, true)]
+    [InlineData("--quit-at-main-screen --width 720", false, 10.0, null, true)]
+    public void Options_set_a_headless_run_and_what_the_terminal_shows(string line, bool headless, double seconds, LogLevel? level, bool quitAtMainScreen)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
-        Assert.Equal((headless, seconds, level), (options.Headless, options.Seconds, options.LogLevel));
+        Assert.Equal((headless, seconds, level, quitAtMainScreen), (options.Headless, options.Seconds, options.LogLevel, options.QuitAtMainScreen));
     }
 
     [Theory]

@@ -13,6 +13,9 @@ namespace RuneHarbor.Game.Views;
 public static class ScreensViewBuilder
 {
     private static readonly Color Night = Color.FromHex("#1B2F5E");
+
+    /// <summary>The colour behind the splash's picture, the first the window shows.</summary>
+    public static Color SplashSky => Night;
     private static readonly Color Sea = Color.FromHex("#2F7FC1");
     private static readonly Color Foam = Color.FromHex("#BFE8FF");
     private static readonly Color Sand = Color.FromHex("#F4D58D");
@@ -49,10 +52,13 @@ public static class ScreensViewBuilder
         return view;
     }
 
-    private static void BuildSplash(ScreensView view, RectTransform canvas)
+    /// <summary>
+    /// The splash's picture on <paramref name="canvas"/>, stretched over it: a harbour at dusk with the game's title. The
+    /// window shows it on its first frame, before the game is composed; the game's own splash is the same picture.
+    /// </summary>
+    public static RectTransform SplashPicture(RectTransform canvas)
     {
         var splash = UiFactory.Stretched(canvas, "Splash Screen");
-        view.splashScreen = splash.gameObject;
         splash.gameObject.AddComponent<Image>().color = Night;
         // A harbour at dusk: the sea below the horizon, the sun on it, and a small island with its beach.
         UiFactory.Image(splash, "Sun", new Vector2(0.5f, 0), new Vector2(250, 760), new Vector2(260, 260), Sun, cornerRadius: 130).raycastTarget = false;
@@ -70,6 +76,13 @@ public static class ScreensViewBuilder
         title.color = Color.FromHex("#FFF4D6");
         var subtitle = UiFactory.Text(splash, "Subtitle", T("subtitle"), 52, new Vector2(0.5f, 1), new Vector2(0, -600), new Vector2(960, 90));
         subtitle.color = Foam;
+        return splash;
+    }
+
+    private static void BuildSplash(ScreensView view, RectTransform canvas)
+    {
+        var splash = SplashPicture(canvas);
+        view.splashScreen = splash.gameObject;
 
         var social = view.loginViaFacebookButton = UiFactory.Button(splash, "Login Via Facebook Button", T("sign_in_social"), new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(760, 150), Social, fontSize: 54);
         social.gameObject.SetActive(false);
