@@ -62,7 +62,7 @@ public sealed partial class DatabaseController
         var uid = userID;
         var decision = new PurchaseDecision();
         var transaction = Issue(["users", uid], r => r.RunTransactionAsync(record => decision.Decide(record, buildingID, prices)));
-        _ = CreditLeaderTicketWhenStored(transaction, uid, decision);
+        Async.Fire(CreditLeaderTicketWhenStored(transaction, uid, decision), this);
         var answer = await Race(transaction, $"Buying for building {buildingID}");
         var end = answer.End switch
         {
