@@ -14,6 +14,10 @@ public static class MainScreenViewBuilder
     private static readonly Color PillEdge = Color.FromHex("#FFFFFF").WithAlpha(0.22f);
     private static readonly Color Cream = Color.FromHex("#FFF8E7");
 
+    // The side columns' distance from the window's edges, and the least room a label keeps from an edge.
+    private const float SideMargin = 24;
+    private const float LabelMargin = 8;
+
     // Drawn once per run: every main screen shows the same pictures.
     private static readonly Lazy<Pictures> pictures = new(() => new Pictures(
         HudPictures.MultiplierBadges(), HudPictures.MultiplierBursts(), HudPictures.ConstructionButtons(),
@@ -141,7 +145,7 @@ public static class MainScreenViewBuilder
 
     private static void BuildSideButtons(MainScreenView view, RectTransform canvas, IReadOnlyDictionary<string, Sprite> icons)
     {
-        var side = UiFactory.Element(canvas, "SideButtons", new Vector2(1f, 1f), new Vector2(-24, -360), new Vector2(170, 600));
+        var side = UiFactory.Element(canvas, "SideButtons", new Vector2(1f, 1f), new Vector2(-SideMargin, -360), new Vector2(170, 600));
         view.sideButtonsGroup = side.gameObject.AddComponent<CanvasGroup>();
         var construction = pictures.Value.construction;
         view.constructionMenuButtonSprites = [construction[0], construction[1]];
@@ -219,7 +223,8 @@ public static class MainScreenViewBuilder
     private static void BuildConnectButton(MainScreenView view, RectTransform screen)
     {
         var face = HudPictures.RoundButton("connect", 0x91A7FFFFu, 0x3B5BDBFFu, 0x1C2A6BFFu);
-        var image = UiFactory.Image(screen, "Connect To Facebook Button", new Vector2(0f, 1f), new Vector2(24, -360), new Vector2(150, 150), Color.white);
+        // It stands where the right-hand column's buttons stand, mirrored, so its label has the same room to the edge.
+        var image = UiFactory.Image(screen, "Connect To Facebook Button", new Vector2(0f, 1f), new Vector2(SideMargin + 10, -360), new Vector2(150, 150), Color.white);
         image.sprite = face;
         var connect = image.gameObject.AddComponent<Button>();
         connect.targetGraphic = image;
@@ -228,7 +233,11 @@ public static class MainScreenViewBuilder
         var glyph = UiFactory.Text(image.transform, "Glyph", "f", 96, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(120, 120));
         glyph.outlineColor = Color.FromHex("#1C2A6B");
         glyph.outlineWidth = 4;
-        var label = UiFactory.Text(image.transform, "Label", Localization.GetString("Startup", "connect_account"), 30, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(260, 48));
+        // Two lines under the button, no wider than reaches the window's edge: the label never runs off the window
+        // and never covers its button, however wide or narrow the window.
+        float centre = SideMargin + 10 + 75;
+        var label = UiFactory.Text(image.transform, "Label", Localization.GetString("Startup", "connect_account"), 30, new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(2 * (centre - LabelMargin), 76));
+        label.rectTransform.pivot = new Vector2(0.5f, 1f);
         label.outlineColor = Color.FromHex("#0B1A36");
         label.outlineWidth = 4;
         view.connectToFacebookButton = connect;

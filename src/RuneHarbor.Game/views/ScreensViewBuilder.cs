@@ -97,12 +97,13 @@ public static class ScreensViewBuilder
         var track = UiFactory.Image(bar, "Progress", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(820, 56), Color.FromHex("#0E1D3D"), cornerRadius: 28);
         track.outlineColor = Foam.WithAlpha(0.7f);
         track.outlineWidth = 4;
-        var fill = UiFactory.Image(track.transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 40), Accent, cornerRadius: 20);
+        // The fill grows inside an area inset from the track on every side, so even a full bar ends inside its track.
+        var fillArea = UiFactory.Element(track.transform, "Fill Area", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fillArea.Stretch(8);
+        var fill = UiFactory.Image(fillArea, "Fill", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero, Accent, cornerRadius: 20);
         fill.rectTransform.anchorMin = new Vector2(0, 0);
         fill.rectTransform.anchorMax = new Vector2(0, 1);
         fill.rectTransform.pivot = new Vector2(0, 0.5f);
-        fill.rectTransform.sizeDelta = new Vector2(0, -16);
-        fill.rectTransform.anchoredPosition = new Vector2(8, 0);
         var slider = view.loadingProgress = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
