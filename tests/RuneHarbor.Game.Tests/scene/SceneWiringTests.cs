@@ -33,12 +33,11 @@ public sealed class SceneWiringTests
         // The construction menu and the fortune wheel come with their panel and their raid.
         "LevelController._constructionAllUICanvasGroup",
         "LevelController._wheelTransform",
-        // The settings, profile and shop panels are not built yet.
+        // The settings and shop panels stand empty: their controls come with their own step.
         "SetLanguageSettings.approvePanel",
         "SetLanguageSettings.chooseLanguagePanel",
         "SetLanguageSettings.currentLanguageText",
         "QualitySetting.qualityText",
-        "MainGameplayUIController.editProfileButton",
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
     };
@@ -50,6 +49,15 @@ public sealed class SceneWiringTests
         var unset = UnsetReferences(game.Host.Scene).Where(r => !MayBeUnset.Contains(r.Member) && !MayBeUnset.Contains(r.Member + " on " + r.Owner))
             .Select(r => $"{r.Member} on {r.Owner}").Distinct().ToList();
         Assert.True(unset.Count == 0, "Unset scene references:\n" + string.Join("\n", unset));
+    }
+
+    [Fact]
+    public void Every_reference_the_list_lets_be_unset_is_a_reference_the_built_scene_leaves_unset()
+    {
+        using var game = GameHarness.Start();
+        var unset = UnsetReferences(game.Host.Scene).SelectMany(r => new[] { r.Member, r.Member + " on " + r.Owner }).ToHashSet();
+        var stale = MayBeUnset.Where(entry => !unset.Contains(entry)).ToList();
+        Assert.True(stale.Count == 0, "Listed as left unset, but set (or no longer there); take them off the list:\n" + string.Join("\n", stale));
     }
 
     /// <summary>Every public field of a game component that holds no object, or a list of objects with a hole in it.</summary>
