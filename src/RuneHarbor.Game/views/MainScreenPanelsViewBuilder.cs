@@ -92,8 +92,9 @@ public static class MainScreenPanelsViewBuilder
         return button;
     }
 
-    // A window in the middle of the screen: a title, a line about what it holds, and its close button.
-    private static (GameObject window, Button close) Window(RectTransform layer, string name, string titleKey, string noteKey, float height = 1100)
+    // A window in the middle of the screen: a title, a line about what it holds (in the middle, unless placed), and its close button.
+    private static (GameObject window, Button close) Window(RectTransform layer, string name, string titleKey, string noteKey, float height = 1100,
+        Vector2? notePosition = null, Vector2? noteSize = null)
     {
         var window = UiFactory.Image(layer, name, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(940, height), Cream, 60);
         window.outlineColor = Ink.WithAlpha(0.35f);
@@ -102,7 +103,7 @@ public static class MainScreenPanelsViewBuilder
         band.raycastTarget = false;
         var title = UiFactory.Text(band.transform, "Title", Label(titleKey), 64, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(700, 100));
         Outline(title, 5);
-        var note = UiFactory.Text(window.transform, "Note", Label(noteKey), 46, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(760, 600));
+        var note = UiFactory.Text(window.transform, "Note", Label(noteKey), 46, new Vector2(0.5f, 0.5f), notePosition ?? new Vector2(0, -40), noteSize ?? new Vector2(760, 600));
         note.color = Navy;
         note.wrap = true;
         var close = CloseButton(window.transform, "Close" + name, new Vector2(-24, -24));
@@ -113,12 +114,9 @@ public static class MainScreenPanelsViewBuilder
     // The edit-profile window shows the chosen avatar and the name; it opens from the profile panel.
     private static void BuildEditProfileWindow(MainScreenView main, MainScreenPanelsView view, RectTransform layer)
     {
-        var (window, close) = Window(layer, "EditProfileWindow", "edit_profile", "edit_profile_note");
+        var (window, close) = Window(layer, "EditProfileWindow", "edit_profile", "edit_profile_note", notePosition: new Vector2(0, -380), noteSize: new Vector2(760, 200));
         view.editProfileWindow = window;
         view.closeEditProfileButton = close;
-        var note = window.transform.Find("Note")!;
-        ((RectTransform)note).anchoredPosition = new Vector2(0, -380);
-        ((RectTransform)note).sizeDelta = new Vector2(760, 200);
         main.avatarEditPanel = UiFactory.Image(window.transform, "AvatarEditPanel", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(260, 260), Color.white);
         main.avatarEditPanel.preserveAspect = true;
         main.avatarEditPanel.raycastTarget = false;
