@@ -25,6 +25,7 @@ internal sealed class GatewayWorld : IDisposable
     private readonly List<RealtimeDatabase> clients = [];
     private readonly TestWorld world;
     private readonly GameHarness game;
+    private readonly List<GameHarness> raiders = [];
 
     public GatewayWorld(string? world = null, bool debug = false)
     {
@@ -70,28 +71,26 @@ internal sealed class GatewayWorld : IDisposable
         return client;
     }
 
-    /// <summary>Another player's game in the same world: a gateway of its own, signed in as that player.</summary>
+    /// <summary>
+    /// Another player's game in the same world: the composed game signed in as that player, with no start-up run, whose
+    /// frames run with the world's (<see cref="Settle"/>).
+    /// </summary>
     public sealed class Raider
     {
-        private readonly GatewayWorld world;
+        private readonly GameHarness game;
 
-        // Only the gateway's requests of another game are needed here, so it is one gateway on its own client, signed
-        // in as that player, outside any scene.
         public Raider(GatewayWorld world, string uid)
         {
-            this.world = world;
-            var client = world.ClientFor(uid);
-            Gateway = new GameObject("Raider " + uid).AddComponent<DatabaseController>();
-            Gateway.database = client;
-            Gateway.UserID = uid;
-            Gateway.Reference = client.RootReference;
+            game = GameHarness.SignedIn(world.world, uid);
+            world.raiders.Add(game);
+            Gateway = game.Scene.Room<StartupRoom>().Database;
         }
 
         public DatabaseController Gateway { get; }
 
         public Task<T> Start<T>(Func<DatabaseController, Task<T>> operation)
         {
-            using (world.Host.Enter()) return operation(Gateway);
+            using (game.Host.Enter()) return operation(Gateway);
         }
     }
 
@@ -130,11 +129,25 @@ internal sealed class GatewayWorld : IDisposable
     }
 
     /// <summary>Lets every request in flight finish, without advancing more than <paramref name="seconds"/>.</summary>
-    public void Settle(double seconds = 0.2) => Host.RunFor(seconds);
+    public void Settle(double seconds = 0.2)
+    {
+        if (raiders.Count == 0)
+        {
+            Host.RunFor(seconds);
+            return;
+        }
+        // Every game's frames run side by side, so requests of several players are in flight at once.
+        for (double t = 0; t < seconds; t += Host.FrameDuration.TotalSeconds)
+        {
+            Host.Step();
+            foreach (var raider in raiders) raider.Host.Step();
+        }
+    }
 
     public void Dispose()
     {
         foreach (var client in clients) client.Dispose();
+        foreach (var raider in raiders) raider.Dispose();
         game.Dispose();
         world.Dispose();
         GameRules.debug = debugBefore;
