@@ -54,9 +54,14 @@ public sealed class DatabaseFaults
     public IDisposable AddCancel(string pattern, DatabaseOperations operations = DatabaseOperations.All, int? times = null) =>
         Add(new Fault(FaultKind.Cancel, Pattern.Parse(pattern), operations, times, TimeSpan.Zero, null));
 
-    /// <summary>Ends the matching requests faulted with <see cref="DatabaseErrorCode.InjectedFailure"/>, without applying them.</summary>
-    public IDisposable AddFailure(string pattern, DatabaseOperations operations = DatabaseOperations.All, int? times = null, string message = "Injected failure") =>
-        Add(new Fault(FaultKind.Fail, Pattern.Parse(pattern), operations, times, TimeSpan.Zero, message));
+    /// <summary>
+    /// Ends the matching requests faulted with <paramref name="code"/> (<see cref="DatabaseErrorCode.InjectedFailure"/>
+    /// unless told; <see cref="DatabaseErrorCode.MaxRetries"/> stands for a transaction of the hosted world that met
+    /// other writers too often), without applying them.
+    /// </summary>
+    public IDisposable AddFailure(string pattern, DatabaseOperations operations = DatabaseOperations.All, int? times = null, string message = "Injected failure",
+        DatabaseErrorCode code = DatabaseErrorCode.InjectedFailure) =>
+        Add(new Fault(FaultKind.Fail, Pattern.Parse(pattern), operations, times, TimeSpan.Zero, message) { Code = code });
 
     /// <summary>Removes every fault (the offline switch stays as it is).</summary>
     public void Clear()
@@ -111,6 +116,7 @@ public sealed class DatabaseFaults
         public int? Remaining { get; set; } = times;
         public TimeSpan Delay { get; } = delay;
         public string? Message { get; } = message;
+        public DatabaseErrorCode Code { get; init; } = DatabaseErrorCode.InjectedFailure;
     }
 
     private sealed class Removal(DatabaseFaults owner, Fault fault) : IDisposable

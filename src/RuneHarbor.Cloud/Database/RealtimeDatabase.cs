@@ -278,7 +278,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
         if (ending?.Kind == DatabaseFaults.FaultKind.Cancel) { work.Cancel(); return; }
         if (ending?.Kind == DatabaseFaults.FaultKind.Fail)
         {
-            work.Fail(new DatabaseException(DatabaseErrorCode.InjectedFailure, $"{ending.Message} ({string.Join(", ", work.FaultPaths)})"));
+            work.Fail(new DatabaseException(ending.Code, $"{ending.Message} ({string.Join(", ", work.FaultPaths)})"));
             return;
         }
         if (_disposed) { work.Fail(Closed()); return; }

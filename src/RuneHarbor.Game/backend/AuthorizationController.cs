@@ -145,7 +145,19 @@ public sealed class AuthorizationController : Component
     {
         databaseController!.userID = id;
         if (matchMakingController is not null) matchMakingController.userID = id;
-        if (!await databaseController.ReloadPlayerDataOnClient(true, facebookName, profileImageURL)) loader!.OnPlayerRecordUnavailable();
+        bool loaded;
+        try
+        {
+            loaded = await databaseController.ReloadPlayerDataOnClient(true, facebookName, profileImageURL);
+        }
+        catch (Exception e)
+        {
+            // Whatever reading the record runs into (a record too large for memory, a fault of ours), start-up ends
+            // on the error screen with a way to try again, never on the splash.
+            Log.Error("Loading the player's record failed: " + e);
+            loaded = false;
+        }
+        if (!loaded) loader!.OnPlayerRecordUnavailable();
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public sealed partial class DatabaseController
         PlayerData? record;
         try
         {
-            record = raw is null ? null : RecordJson.Deserialize<PlayerData>(raw);
+            record = raw is null ? null : RecordJson.DeserializeStored<PlayerData>(raw);
         }
         catch (JsonException e)
         {

@@ -193,7 +193,7 @@ public sealed partial class DatabaseController
         if (text is null) return null;
         try
         {
-            return RecordJson.Deserialize<PlayerData>(text);
+            return RecordJson.DeserializeStored<PlayerData>(text);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
@@ -9,9 +8,6 @@ namespace RuneHarbor.Game.Backend;
 // Time records, the offers' timer flags, the raid lists and the tutorials' completion flags.
 public sealed partial class DatabaseController
 {
-    /// <summary>How often an append to a raid list moves on to the next free entry when raiders write at once.</summary>
-    private const int appendAttempts = 8;
-
     /// <summary>Stores the energy regeneration times whole at <c>time_data</c>.</summary>
     public Task<bool> SetTimeData(EnergyTimeData value) => SetRecord("time_data", value);
 
@@ -60,7 +56,7 @@ public sealed partial class DatabaseController
         if (string.IsNullOrEmpty(raw)) return null;
         try
         {
-            return RecordJson.Deserialize<List<UserInteractionRecord>>(raw);
+            return RecordJson.DeserializeStored<List<UserInteractionRecord>>(raw);
         }
         catch (JsonException e)
         {
@@ -71,34 +67,43 @@ public sealed partial class DatabaseController
     }
 
     /// <summary>
-    /// Appends <paramref name="record"/> to a player's raid list (the raided player's included). The entry is written
-    /// at the first free place after the stored ones, in a transaction that only ever fills an empty place, so the
-    /// stored entries are never rewritten or lost: not by a read that failed, not by another raider appending at the
-    /// same moment. Never opens the error screen.
+    /// Appends <paramref name="record"/> to a player's raid list (the raided player's included), at the index after the
+    /// last entry, in one transaction: stored entries are never rewritten or lost, and raiders appending at the same
+    /// moment all land. A transaction that met other writers too often (the hosted world) is tried again after a short,
+    /// growing wait, for as long as the time limit allows. Never opens the error screen; an entry that was not stored
+    /// is logged as an error and gives false, for the raid to see.
     /// </summary>
     /// <returns>True when the entry was stored in time.</returns>
     public async Task<bool> SetInteractionRecord(string userId, UserInteractionRecord record, UserInteractionRecordType type)
     {
         string[] list = ["users", userId, ListKey(type)];
-        var keys = await Timed(list, static r => r.GetShallowKeysAsync(), ErrorScreen.Never);
-        if (!keys.IsCompleted) return false;
-        var next = 0;
-        foreach (var key in keys.Value!)
-            if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= next) next = index + 1;
         var json = RecordJson.Serialize(record);
-        for (var attempt = 0; attempt < appendAttempts; attempt++, next++)
-        {
-            var claim = await Timed([.. list, Decimal(next)], r => r.RunTransactionAsync(data =>
-            {
-                if (data.GetRawJsonValue() is not null) return TransactionResult.Abort();
-                data.SetRawJsonValue(json);
-                return TransactionResult.Success(data);
-            }), ErrorScreen.Never);
-            if (!claim.IsCompleted) return false;
-            if (claim.Value!.Committed) return true;
-        }
-        Log.Warning($"The {ListKey(type)} list of player {userId} kept filling up; the entry was not stored.");
+        using var giveUp = new CancellationTokenSource();
+        var answer = await Race(AppendWithRetries(list, json, giveUp.Token), Describe(list), ErrorScreen.Never);
+        if (answer.IsCompleted) return true;
+        // An attempt already made may still land; no new one is started.
+        giveUp.Cancel();
+        Log.Error($"A raid's entry in the {ListKey(type)} list of player {userId} was not stored ({(answer.End == RequestEnd.TimedOut ? "no answer in time" : "refused or failed")}).");
         return false;
+    }
+
+    /// <summary>The first wait, in milliseconds, before an append that met other writers is tried again; each wait doubles.</summary>
+    private const int appendRetryWait = 10;
+
+    private async Task<string> AppendWithRetries(string[] path, string json, CancellationToken giveUp)
+    {
+        for (var wait = appendRetryWait; ; wait = Math.Min(wait * 2, 200))
+        {
+            try
+            {
+                return await Issue(path, r => r.AppendRawJsonValueAsync(json));
+            }
+            catch (DatabaseException e) when (e.Code == DatabaseErrorCode.MaxRetries && !giveUp.IsCancellationRequested)
+            {
+                // Apart by a little chance, so raiders that met once do not meet again at the next try.
+                await host.Clock.Delay(TimeSpan.FromMilliseconds(wait + Engine.Random.Range(0, wait)), giveUp);
+            }
+        }
     }
 
     /// <summary>Marks a tutorial completed (the boolean true at <paramref name="tutorialId"/>); never opens the error screen.</summary>

@@ -86,8 +86,7 @@ public sealed partial class DatabaseController
         var surplus = 0;
         var stored = await Transact(["users", uid, key], data =>
         {
-            if (StoredCounter(data) is not int old) return TransactionResult.Abort();
-            var sum = (long)old + value;
+            var sum = (long)StoredCounter(data) + value;
             surplus = Saturated(Math.Max(0, sum - maximum));
             data.SetRawJsonValue(Decimal(Math.Min(sum, maximum)));
             return TransactionResult.Success(data);
@@ -149,7 +148,8 @@ public sealed partial class DatabaseController
     public Task<bool> ChangeCardValueLevel(string key) =>
         Transact(["users", userID, "card_data", key], static data =>
         {
-            if (StoredCounter(data) is not int level || level == GameRules.maxLevelCardUpgrade) return TransactionResult.Abort();
+            var level = StoredCounter(data);
+            if (level == GameRules.maxLevelCardUpgrade) return TransactionResult.Abort();
             data.SetRawJsonValue(Decimal((long)level + 1));
             return TransactionResult.Success(data);
         });
@@ -169,25 +169,31 @@ public sealed partial class DatabaseController
     /// <summary>The transaction step of a relative change: the stored counter (0 when absent) plus the change.</summary>
     private static TransactionResult AddTo(MutableData data, long delta, long? floor)
     {
-        if (StoredCounter(data) is not int old) return TransactionResult.Abort();
-        var sum = old + delta;
+        var sum = StoredCounter(data) + delta;
         if (floor is long least) sum = Math.Max(least, sum);
         data.SetRawJsonValue(Decimal(Saturated(sum)));
         return TransactionResult.Success(data);
     }
 
     /// <summary>
-    /// A counter inside a transaction: 0 when absent (a first "attacks_done"); none when something else is stored
-    /// there, which is then left alone rather than overwritten.
+    /// A counter inside a transaction: 0 when absent (a first "attacks_done"); the stored whole number (as a number or
+    /// as its decimal text; one past the 32-bit range counts as the nearest bound); and 0 as well when something else
+    /// is stored there (logged with it): the player's record read it as its starting value, and this change is the
+    /// game's next write of it, which stores a whole number again.
     /// </summary>
-    private static int? StoredCounter(MutableData data)
+    private static int StoredCounter(MutableData data)
     {
-        var raw = data.GetRawJsonValue();
-        if (raw is null) return 0;
-        var value = ParseInteger(raw);
-        if (value is null) Log.Error($"\"{data.Key}\" holds {raw}, not a whole number; it is left as it is.");
-        return value;
+        switch (data.Value)
+        {
+            case null: return 0;
+            case long number: return Saturated(number);
+            case string text when ParseInteger(text) is int parsed: return parsed;
+        }
+        Log.Warning($"\"{data.Key}\" holds {Shortened(data.GetRawJsonValue())}, not a whole number; it counts from 0.");
+        return 0;
     }
+
+    private static string Shortened(string? raw) => raw is { Length: > 80 } ? raw[..80] + "…" : raw ?? "nothing";
 
     /// <summary>A timed raw read of a counter; the answer's value is none when the key is absent or not a whole number.</summary>
     private async Task<Answer<int?>> ReadCounter(string[] path)

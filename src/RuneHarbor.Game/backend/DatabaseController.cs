@@ -148,7 +148,8 @@ public sealed partial class DatabaseController : Component
                 mainGameplayUIController.UpdateRollMultiplierValue(raw, true);
                 break;
             case "username":
-                mainGameplayUIController.UpdateUsername(DecodedText(child.Value));
+                // A name that is not a text (a record written wrong) is no name to show.
+                mainGameplayUIController.UpdateUsername(child.Value as string);
                 break;
             case "buildings":
                 if (isShouldRefreshBuildings && Record<List<PlayerBuildingData>>(child.Key, raw) is { } buildings)
@@ -246,7 +247,7 @@ public sealed partial class DatabaseController : Component
     {
         try
         {
-            return RecordJson.Deserialize<T>(raw);
+            return RecordJson.DeserializeStored<T>(raw);
         }
         catch (JsonException e)
         {

@@ -205,6 +205,8 @@ public sealed partial class MainGameplayUIController : Component
     /// <summary>The user name, upper-cased, on the main screen and in the edit-profile window; the mini-games get it as it is.</summary>
     public void UpdateUsername(string? username)
     {
+        // A name is another player's data as much as ours: only what may be drawn goes on.
+        if (username is not null) username = ShownName.Of(username);
         calls.Record($"{nameof(UpdateUsername)}({username})");
         if (usernameText is null)
         {

@@ -109,20 +109,46 @@ public sealed class FlagAndListTests
     }
 
     [Fact]
-    public void An_append_whose_read_fails_leaves_the_stored_list_as_it_is()
+    public void An_append_that_does_not_answer_in_time_reports_it_and_lands_after_the_stored_entries()
     {
         using var world = new GatewayWorld("""{"users": {"me": {"attack": [{"attackerId": "a"}, {"attackerId": "b"}]}}}""");
-        world.Db.Faults.AddLatency("users/me/attack", TimeSpan.FromMilliseconds(1500), Cloud.Database.DatabaseOperations.Read, times: 1);
+        world.Db.Faults.AddLatency("users/me/attack", TimeSpan.FromMilliseconds(1500), Cloud.Database.DatabaseOperations.Write, times: 1);
 
         Assert.False(world.Run(g => g.SetInteractionRecord("me", new UserInteractionRecord("c", "c", "Attack", true, 1), UserInteractionRecordType.attack)));
         world.Settle(1);
 
-        Assert.Equal(["a", "b"], world.Run(g => g.GetInteractionRecord("me", UserInteractionRecordType.attack))!.Select(e => e.attackerId));
+        Assert.Equal(["a", "b", "c"], world.Run(g => g.GetInteractionRecord("me", UserInteractionRecordType.attack))!.Select(e => e.attackerId));
+        Assert.False(world.ErrorScreenOpened);
+    }
+
+    public enum AppendFault { MeetsOtherWritersThreeTimes, MeetsOtherWritersForEver, Refused }
+
+    [Theory]
+    [InlineData(AppendFault.MeetsOtherWritersThreeTimes, true)]
+    [InlineData(AppendFault.MeetsOtherWritersForEver, false)]
+    [InlineData(AppendFault.Refused, false)]
+    public void An_append_that_meets_other_writers_is_tried_again_within_the_time_limit_and_one_that_is_not_stored_is_an_error(AppendFault fault, bool stored)
+    {
+        using var world = new GatewayWorld("""{"users": {"me": {"gold": 1}, "victim": {"protection": [{"attackerId": "a"}]}}}""");
+        _ = fault switch
+        {
+            AppendFault.MeetsOtherWritersThreeTimes => world.Db.Faults.AddFailure("users/victim/protection", times: 3, code: Cloud.Database.DatabaseErrorCode.MaxRetries),
+            AppendFault.MeetsOtherWritersForEver => world.Db.Faults.AddFailure("users/victim/protection", code: Cloud.Database.DatabaseErrorCode.MaxRetries),
+            _ => world.Db.Faults.AddFailure("users/victim/protection"),
+        };
+
+        var appended = world.Start(g => g.SetInteractionRecord("victim", new UserInteractionRecord("me", "me", "Steal", false, 40), UserInteractionRecordType.protection));
+        world.Settle(1.1);
+
+        Assert.Equal(stored, GatewayWorld.Ended(appended));
+        var list = world.Stored("users/victim/protection")!;
+        Assert.Equal(stored ? 2 : 1, System.Text.Json.JsonDocument.Parse(list).RootElement.GetArrayLength());
+        Assert.Equal(!stored, world.Lines.Any(l => l.Contains("was not stored", StringComparison.Ordinal)));
+        Assert.False(world.ErrorScreenOpened);
     }
 
     [Theory]
     [InlineData("""{"attack": "not a list"}""")]
-    [InlineData("""{"attack": [{"gameReward": "lots"}]}""")]
     [InlineData("""{"gold": 1}""")]
     public void A_raid_list_that_is_absent_or_does_not_read_gives_none(string record)
     {
@@ -130,5 +156,15 @@ public sealed class FlagAndListTests
 
         Assert.Null(world.Run(g => g.GetInteractionRecord("me", UserInteractionRecordType.attack)));
         Assert.False(world.ErrorScreenOpened);
+    }
+
+    [Fact]
+    public void An_entry_field_stored_wrong_reads_as_its_starting_value_and_the_rest_of_the_list_reads()
+    {
+        using var world = new GatewayWorld(GatewayWorld.Record("""{"attack": [{"attackerId": "a", "gameReward": "lots"}, 7, {"attackerId": "c", "gameReward": 3}]}"""));
+
+        var list = world.Run(g => g.GetInteractionRecord("me", UserInteractionRecordType.attack))!;
+
+        Assert.Equal([("a", 0), (null, 0), ("c", 3)], list.Select(e => (e.attackerId, e.gameReward)));
     }
 }

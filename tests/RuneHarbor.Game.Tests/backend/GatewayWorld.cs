@@ -23,6 +23,7 @@ internal sealed class GatewayWorld : IDisposable
 
     private readonly bool debugBefore = GameRules.debug;
     private readonly List<RealtimeDatabase> clients = [];
+    private readonly List<string> lines = [];
     private readonly TestWorld world;
     private readonly GameHarness game;
     private readonly List<GameHarness> raiders = [];
@@ -40,6 +41,7 @@ internal sealed class GatewayWorld : IDisposable
         (Screens, Hud, Cheats) = (game.Scene.Room<ScreensRoom>().Screens, ui.MainGameplay, ui.CheatMenu);
         (Level, Cards) = (kingdom.Level, kingdom.CardUpgrades);
         Tutorials = game.Scene.Room<TutorialsRoom>().Tutorials;
+        Host.Logger.MessageLogged += m => lines.Add(m.text);
         Host.RunFrames(2);
     }
 
@@ -62,6 +64,9 @@ internal sealed class GatewayWorld : IDisposable
     public TutorialsAssistant Tutorials { get; }
 
     public bool ErrorScreenOpened => Screens.isErrorScreenOpen;
+
+    /// <summary>The lines logged since the world was made.</summary>
+    public IReadOnlyList<string> Lines => lines;
 
     /// <summary>A client of the same world signed in as <paramref name="uid"/> (another player's game).</summary>
     public RealtimeDatabase ClientFor(string uid)

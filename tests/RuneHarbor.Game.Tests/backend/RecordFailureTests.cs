@@ -49,13 +49,14 @@ public class RecordFailureTests
         {
             first.RunUntilMainScreen();
             uid = first.UserId;
-            first.Write($"users/{uid}/gold", "\"a great deal\"");
+            // Not one field stored wrong (which the game reads past) but the record itself no record at all.
+            first.Write($"users/{uid}", "\"a great deal\"");
         }
 
         using var second = GameHarness.Start(world, install);
         second.RunUntil(() => second.Scene.Room<ScreensRoom>().Screens.isErrorRetryOffered, 10, "The offer to try again");
 
-        Assert.Equal("\"a great deal\"", world.Read($"users/{uid}/gold"));
+        Assert.Equal("\"a great deal\"", world.Read($"users/{uid}"));
         Assert.False(second.Scene.Room<StartupRoom>().Loader.isGameStarted);
     }
 

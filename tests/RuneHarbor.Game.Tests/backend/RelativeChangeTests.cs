@@ -84,13 +84,18 @@ public sealed class RelativeChangeTests
         Assert.Equal("27", world.Stored("users/me/energy"));
     }
 
-    [Fact]
-    public void A_counter_holding_something_else_than_a_number_is_left_alone()
+    [Theory]
+    [InlineData("\"lots\"", "10")]
+    [InlineData("1.5", "10")]
+    [InlineData("{\"a\":1}", "10")]
+    [InlineData("\"25\"", "35")]
+    [InlineData("5000000000", "2147483647")]
+    public void A_counter_holding_something_else_than_a_whole_number_counts_from_its_starting_value_and_is_stored_as_one(string stored, string after)
     {
-        using var world = new GatewayWorld("""{"users": {"me": {"gold": "lots"}}}""");
+        using var world = new GatewayWorld("""{"users": {"me": {"gold": STORED}}}""".Replace("STORED", stored));
 
-        Assert.False(world.Run(g => g.ChangeValueRelatively("gold", 10, false, "users")));
-        Assert.Equal("\"lots\"", world.Stored("users/me/gold"));
+        Assert.True(world.Run(g => g.ChangeValueRelatively("gold", 10, false, "users")));
+        Assert.Equal(after, world.Stored("users/me/gold"));
     }
 
     [Fact]

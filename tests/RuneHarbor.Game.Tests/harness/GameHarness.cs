@@ -234,15 +234,26 @@ public sealed class GameHarness : IDisposable
     /// <summary>Stores JSON at <paramref name="path"/> as the player <paramref name="uid"/> would, from another game.</summary>
     public void WriteAs(string uid, string path, string json)
     {
+        if (TryWriteAs(uid, path, json) is { } error) throw new InvalidOperationException($"The write at {path} failed: {error.Message}");
+    }
+
+    /// <summary>Tries to store JSON at <paramref name="path"/> as the player <paramref name="uid"/>; the database's refusal, or null when stored.</summary>
+    public Exception? TryWriteAs(string uid, string path, string json)
+    {
         using var other = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => uid });
-        Write(other, path, json);
+        return TryWrite(other, path, json);
     }
 
     private void Write(RealtimeDatabase client, string path, string json)
     {
+        if (TryWrite(client, path, json) is { } error) throw new InvalidOperationException($"The write at {path} failed: {error.Message}");
+    }
+
+    private Exception? TryWrite(RealtimeDatabase client, string path, string json)
+    {
         var write = Call(() => client.GetReference(path).SetRawJsonValueAsync(json));
         RunUntil(() => write.IsCompleted, 5, $"The write at {path}");
-        if (!write.IsCompletedSuccessfully) throw new InvalidOperationException($"The write at {path} failed: {write.Exception?.GetBaseException().Message}");
+        return write.IsCompletedSuccessfully ? null : write.Exception?.GetBaseException() ?? new OperationCanceledException();
     }
 
     private Task<SocialAccount?> ChooseAccount(IReadOnlyList<SocialAccount> accounts, IReadOnlyList<string> permissions, CancellationToken cancellationToken)

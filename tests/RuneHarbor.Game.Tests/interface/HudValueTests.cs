@@ -247,13 +247,22 @@ public class ProfileDisplayTests
 
     [Theory]
     [InlineData("sea otter", "SEA OTTER")]
-    [InlineData("морской котик", "МОРСКОЙ КОТИК")]
+    [InlineData("морской кот", "МОРСКОЙ КОТ")]
     public void The_name_shows_upper_cased_and_the_mini_games_get_it_as_it_is(string name, string shown)
     {
         using var f = new HudFixture();
         f.hud.UpdateUsername(name);
 
         Assert.Equal((shown, shown, name), (f.hud.usernameText!.text, f.hud.usernameEditPanelText!.text, f.profile.username));
+    }
+
+    [Fact]
+    public void A_name_from_the_record_is_shown_as_it_may_be_drawn_everywhere()
+    {
+        using var f = new HudFixture();
+        f.hud.UpdateUsername("sea\notter\u0007 of the deep" + new string('!', 10_000_000));
+
+        Assert.Equal(("SEAOTTER OF …", "SEAOTTER OF …", "seaotter of …"), (f.hud.usernameText!.text, f.hud.usernameEditPanelText!.text, f.profile.username));
     }
 
     [Theory]

@@ -7,9 +7,11 @@ namespace RuneHarbor.Game.Backend.Json;
 /// <summary>
 /// Lists are written as JSON arrays. The database keeps an array as children "0", "1", ... and may give it back
 /// as an object with those keys when entries are missing, so reading accepts both: each entry lands at its
-/// index, and a missing or null entry becomes a new default element (a fresh building slot, for example).
+/// index, and a missing or null entry becomes a new default element (a fresh building slot, for example). When
+/// <paramref name="tolerant"/>, an entry that does not read becomes a default element (logged with its value) and
+/// entries from <see cref="MaxIndex"/> on are left unread, so a list stored wrong costs only its bad entries.
 /// </summary>
-internal sealed class IndexedListConverterFactory : JsonConverterFactory
+internal sealed class IndexedListConverterFactory(bool tolerant) : JsonConverterFactory
 {
     /// <summary>
     /// Indices at or above this are ignored: no list of the game comes near it, and a stored key such as
@@ -21,9 +23,9 @@ internal sealed class IndexedListConverterFactory : JsonConverterFactory
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(List<>);
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(IndexedListConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
+        (JsonConverter)Activator.CreateInstance(typeof(IndexedListConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]), [tolerant])!;
 
-    private sealed class IndexedListConverter<T> : JsonConverter<List<T>>
+    private sealed class IndexedListConverter<T>(bool tolerant) : JsonConverter<List<T>>
     {
         private static readonly Func<T> NewElement = typeof(T).IsClass && typeof(T) != typeof(string) && typeof(T).GetConstructor(Type.EmptyTypes) is not null
             ? () => (T)Activator.CreateInstance(typeof(T))!
@@ -35,7 +37,10 @@ internal sealed class IndexedListConverterFactory : JsonConverterFactory
             if (reader.TokenType == JsonTokenType.StartArray)
             {
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    list.Add(ReadElement(ref reader, options));
+                {
+                    if (tolerant && list.Count >= MaxIndex) reader.Skip();
+                    else list.Add(ReadElement(ref reader, options));
+                }
                 return list;
             }
 
@@ -67,7 +72,20 @@ internal sealed class IndexedListConverterFactory : JsonConverterFactory
             writer.WriteEndArray();
         }
 
-        private static T ReadElement(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
-            reader.TokenType == JsonTokenType.Null ? NewElement() : JsonSerializer.Deserialize<T>(ref reader, options)!;
+        private T ReadElement(ref Utf8JsonReader reader, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return NewElement();
+            var start = reader;
+            try
+            {
+                return JsonSerializer.Deserialize<T>(ref reader, options)!;
+            }
+            catch (JsonException fault) when (tolerant)
+            {
+                reader = start;
+                StoredValue.Skip(ref reader, $"an entry of a list of {typeof(T).Name}", fault);
+                return NewElement();
+            }
+        }
     }
 }

@@ -8,9 +8,11 @@ namespace RuneHarbor.Game.Backend.Json;
 /// <summary>
 /// Reads and writes a record class by its public fields: every field written in declaration order under its
 /// own name, unknown keys skipped, absent and null keys left at the default that the constructor set. A class that
-/// names its own converter with <see cref="JsonConverterAttribute"/> is left to it.
+/// names its own converter with <see cref="JsonConverterAttribute"/> is left to it. When <paramref name="tolerant"/>,
+/// a field whose stored value does not fit it is read as absent and logged with that value, and the rest of the
+/// record is read: one bad value stored in a player's record must not lose the player the whole record.
 /// </summary>
-internal sealed class RecordConverterFactory : JsonConverterFactory
+internal sealed class RecordConverterFactory(bool tolerant) : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert is { IsClass: true, IsAbstract: false }
@@ -22,9 +24,9 @@ internal sealed class RecordConverterFactory : JsonConverterFactory
         && typeToConvert.GetCustomAttribute<JsonConverterAttribute>() is null;
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(RecordConverter<>).MakeGenericType(typeToConvert))!;
+        (JsonConverter)Activator.CreateInstance(typeof(RecordConverter<>).MakeGenericType(typeToConvert), [tolerant])!;
 
-    private sealed class RecordConverter<T> : JsonConverter<T> where T : class, new()
+    private sealed class RecordConverter<T>(bool tolerant) : JsonConverter<T> where T : class, new()
     {
         // Fields in declaration order: the compiler numbers a type's fields in the order they are written.
         private static readonly FieldInfo[] Fields = typeof(T)
@@ -51,9 +53,16 @@ internal sealed class RecordConverterFactory : JsonConverterFactory
                     continue;
                 }
 
+                // The reader as it stands at the value, to go back to when the value does not read.
+                var start = reader;
                 try
                 {
                     field.SetValue(record, JsonSerializer.Deserialize(ref reader, field.FieldType, options));
+                }
+                catch (JsonException fault) when (tolerant)
+                {
+                    reader = start;
+                    StoredValue.Skip(ref reader, $"{typeof(T).Name}.{key}", fault);
                 }
                 catch (JsonException fault)
                 {

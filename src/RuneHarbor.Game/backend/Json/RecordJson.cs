@@ -14,7 +14,15 @@ namespace RuneHarbor.Game.Backend.Json;
 public static class RecordJson
 {
     /// <summary>Options for <see cref="JsonSerializer"/> that give the record text form.</summary>
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(tolerant: false);
+
+    /// <summary>
+    /// The record text form for what is read back from the database: a field whose stored value does not fit it (a
+    /// fraction for a whole number, a word for a flag, an object for a name) reads as absent, so it takes its
+    /// starting value for now and is logged with what is stored; the rest of the record is read, and nothing is
+    /// written back.
+    /// </summary>
+    public static JsonSerializerOptions StoredOptions { get; } = CreateOptions(tolerant: true);
 
     /// <summary>The JSON text of a record, a list of records or a value.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
@@ -25,7 +33,11 @@ public static class RecordJson
     /// <exception cref="JsonException">The text is not JSON, or a value has a form its field cannot take.</exception>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>Reads a record, a list or a value stored in the database, with <see cref="StoredOptions"/>.</summary>
+    /// <exception cref="JsonException">The text is not JSON, or the whole value has a form its type cannot take.</exception>
+    public static T? DeserializeStored<T>(string json) => JsonSerializer.Deserialize<T>(json, StoredOptions);
+
+    private static JsonSerializerOptions CreateOptions(bool tolerant)
     {
         var options = new JsonSerializerOptions
         {
@@ -38,8 +50,8 @@ public static class RecordJson
         foreach (var converter in LenientScalar.Converters) options.Converters.Add(converter);
         options.Converters.Add(new RecordDateTimeConverter());
         options.Converters.Add(new Vector3JsonConverter());
-        options.Converters.Add(new IndexedListConverterFactory());
-        options.Converters.Add(new RecordConverterFactory());
+        options.Converters.Add(new IndexedListConverterFactory(tolerant));
+        options.Converters.Add(new RecordConverterFactory(tolerant));
         options.MakeReadOnly();
         return options;
     }
