@@ -19,7 +19,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         AppPaths.CreateOwnerOnlyDirectory(Path.GetDirectoryName(FilePath)!);
         var info = new FileInfo(FilePath);
         if (info.Exists && info.Length > MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // The log tells what the player did: it is theirs alone, as the world and the preferences are.
+        AppPaths.TightenFile(FilePath);
+        AppPaths.TightenFile(FilePath + ".1");
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(FilePath, options);
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 

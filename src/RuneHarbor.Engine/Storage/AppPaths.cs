@@ -76,17 +76,47 @@ public sealed record AppPaths(string ConfigDirectory, string DataDirectory, stri
     /// <summary>The folder of the pictures painted once and kept.</summary>
     public string PicturesDirectory => Path.Combine(CacheDirectory, "pictures");
 
-    /// <summary>Creates the folders that do not exist yet, readable by the owner only (the cache folder is made when first written).</summary>
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Creates the folders that do not exist yet, readable by the owner only, and tightens the ones that exist and
+    /// others could read (made by an earlier version, or by hand) the same way; the cache folder is made when first
+    /// written.
+    /// </summary>
     public void EnsureCreated()
     {
         foreach (var dir in new[] { ConfigDirectory, DataDirectory, StateDirectory })
+        {
             CreateOwnerOnlyDirectory(dir);
+            Tighten(dir, OwnerOnlyFolder);
+        }
     }
 
     internal static void CreateOwnerOnlyDirectory(string dir)
     {
         if (Directory.Exists(dir)) return;
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else Directory.CreateDirectory(dir, OwnerOnlyFolder);
+    }
+
+    /// <summary>Makes an existing file readable and writable by its owner only; true when it had been open to others.</summary>
+    internal static bool TightenFile(string path) => Tighten(path, OwnerOnlyFile);
+
+    private static bool Tighten(string path, UnixFileMode ownerOnly)
+    {
+        if (OperatingSystem.IsWindows() || !Path.Exists(path)) return false;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & ~ownerOnly) == 0) return false;
+            File.SetUnixFileMode(path, mode & ownerOnly);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another account's folder (a shared data folder set on purpose) stays as it is.
+            return false;
+        }
     }
 }

@@ -78,7 +78,7 @@ public sealed class PreferenceStore
             };
             dirty = false;
         }
-        try { JsonFile.WriteAtomically(FilePath, snapshot, ownerOnly: false); }
+        try { JsonFile.WriteAtomically(FilePath, snapshot, ownerOnly: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lock (gate) dirty = true;
@@ -104,6 +104,7 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
+        AppPaths.TightenFile(path);
         var root = JsonFile.Read(path, logger, "preferences", Valid, quoteReason: true);
         if (root is null) return;
         foreach (var (k, v) in root["ints"]?.AsObject() ?? []) ints[k] = v!.GetValue<int>();

@@ -66,12 +66,7 @@ public sealed class ProtectedStore
 
     private void TightenPermissions(string path)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
-        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var mode = File.GetUnixFileMode(path);
-        if ((mode & ~ownerOnly) == 0) return;
-        File.SetUnixFileMode(path, ownerOnly);
-        logger.Warning($"The protected store {path} could be read by others; it is now readable by its owner only.");
+        if (AppPaths.TightenFile(path)) logger.Warning($"The protected store {path} could be read by others; it is now readable by its owner only.");
     }
 
     private static bool Valid(JsonObject root) =>

@@ -32,3 +32,41 @@ public class AppPathsTests
         Assert.Equal((Path.GetFullPath("/d"), Path.GetFullPath("/s")), (paths.DataDirectory, paths.StateDirectory));
     }
 }
+
+public class OwnerOnlyFileTests
+{
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = OwnerOnlyFile | UnixFileMode.UserExecute;
+    private const UnixFileMode Shared = UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+
+    [Fact]
+    public void The_players_folders_log_and_preferences_are_theirs_alone_whether_made_now_or_found_open_to_others()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        var found = AppPaths.InDirectory(System.IO.Path.Combine(dir.Path, "found"));
+        foreach (var folder in new[] { found.ConfigDirectory, found.DataDirectory, found.StateDirectory })
+            Directory.CreateDirectory(folder, OwnerOnlyFolder | Shared | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        File.WriteAllText(found.PreferencesFile, """{"ints":{"is_sound_on":1},"floats":{},"strings":{}}""");
+        File.WriteAllText(found.LogFile, "an earlier run\n");
+        File.SetUnixFileMode(found.PreferencesFile, OwnerOnlyFile | Shared);
+        File.SetUnixFileMode(found.LogFile, OwnerOnlyFile | Shared);
+        var made = AppPaths.InDirectory(System.IO.Path.Combine(dir.Path, "made"));
+
+        foreach (var paths in new[] { found, made })
+        {
+            paths.EnsureCreated();
+            using (var host = new HeadlessHost(new EngineHostOptions { Paths = paths }))
+            {
+                host.Logger.Info("a line");
+                host.Preferences.SetInt("is_music_on", 1);
+                host.Preferences.Save();
+            }
+            foreach (var folder in new[] { paths.ConfigDirectory, paths.DataDirectory, paths.StateDirectory })
+                Assert.Equal(OwnerOnlyFolder, File.GetUnixFileMode(folder));
+            Assert.Equal(OwnerOnlyFile, File.GetUnixFileMode(paths.PreferencesFile));
+            Assert.Equal(OwnerOnlyFile, File.GetUnixFileMode(paths.LogFile));
+        }
+        Assert.StartsWith("an earlier run", File.ReadAllText(found.LogFile));
+    }
+}
