@@ -6,32 +6,37 @@ namespace RuneHarbor.Game.Tests.Backend;
 
 /// <summary>
 /// A field of the returning player's own record stored wrong: the game starts with the rest of the record, the field
-/// taking its starting value for the run and logged with what is stored; nothing of the record is written back, but
-/// for what the game writes at every start anyway (the island's highest multiplier).
+/// taking its starting value for the run and logged with what is stored; nothing of the record is written back but by
+/// the game's own writes at the start (the location it shows, the island's buildings it fills up, the island's highest
+/// multiplier).
 /// </summary>
 public class CorruptedFieldTests(ReturningPlayer b) : IClassFixture<ReturningPlayer>
 {
+    /// <summary>A new building as the store gives it back.</summary>
+    private const string NewBuilding = """{"is_cursed":false,"level":0,"reward_contained":0,"reward_type":"energy","was_finished":false}""";
+
     [Theory]
-    [InlineData("energy", "1.5", "energy")]
-    [InlineData("energy", "100000000000000000000", "energy")]
-    [InlineData("gold", "1e30", "gold")]
-    [InlineData("current_level", "\"x\"", "current_level")]
-    [InlineData("avatar", "\"seven\"", "avatar")]
-    [InlineData("username", """{"first":"ada"}""", "username")]
-    [InlineData("is_attack_tutorial_completed", "\"yes\"", "is_attack_tutorial_completed")]
-    [InlineData("roll_multiplier_max", "[5]", "roll_multiplier_max")]
-    [InlineData("buildings", "\"five\"", "buildings")]
-    [InlineData("buildings/2", "\"a building\"", "an entry of a list of PlayerBuildingData")]
-    [InlineData("buildings/3/level", "\"high\"", "PlayerBuildingData.level")]
-    [InlineData("daily_reward_data/currentDailyRewardDay", "true", "DailyRewardData.currentDailyRewardDay")]
-    [InlineData("protection", "HUGE", null)]
-    [InlineData("protection", """{"2147483647":{"attackerId":"x","gameReward":1}}""", null)]
-    public void A_field_stored_wrong_takes_its_starting_value_the_game_starts_and_the_record_stays_as_it_was(string field, string stored, string? logged)
+    [InlineData("energy", "1.5", "PlayerData.energy is 1.5", null)]
+    [InlineData("energy", "100000000000000000000", "PlayerData.energy is 1E+20", null)]
+    [InlineData("gold", "1e30", "PlayerData.gold is 1E+30", null)]
+    [InlineData("current_level", "\"x\"", "PlayerData.current_level is \"x\"", "1")]
+    [InlineData("avatar", "\"seven\"", "PlayerData.avatar is \"seven\"", null)]
+    [InlineData("username", """{"first":"ada"}""", """PlayerData.username is {"first":"ada"}""", null)]
+    [InlineData("is_attack_tutorial_completed", "\"yes\"", "PlayerData.is_attack_tutorial_completed is \"yes\"", null)]
+    [InlineData("roll_multiplier_max", "[5]", "PlayerData.roll_multiplier_max is [5]", "3")]
+    [InlineData("buildings", "\"five\"", "PlayerData.buildings is \"five\"", "FIVE NEW")]
+    [InlineData("buildings/2", "\"a building\"", "an entry of a list of PlayerBuildingData is \"a building\"", null)]
+    [InlineData("buildings/3/level", "\"high\"", "PlayerBuildingData.level is \"high\"", null)]
+    [InlineData("daily_reward_data/currentDailyRewardDay", "true", "DailyRewardData.currentDailyRewardDay is true", null)]
+    [InlineData("protection", "HUGE", null, null)]
+    [InlineData("protection", """{"2147483647":{"attackerId":"x","gameReward":1}}""", null, null)]
+    public void A_field_stored_wrong_takes_its_starting_value_the_game_starts_and_the_record_stays_as_it_was(string field, string stored, string? logged,
+        string? storedAtStart)
     {
         if (stored == "HUGE") stored = "[" + string.Join(",", Enumerable.Repeat("""{"attackerId":"x","gameReward":1}""", 5000)) + "]";
         using var world = new TestWorld(With(b.World, $"users/{b.Uid}/{field}", stored));
         using var install = b.Installation();
-        var before = world.Read($"users/{b.Uid}");
+        var before = world.Read($"users/{b.Uid}")!;
         using var game = GameHarness.Start(world, install);
         var lines = new List<string>();
         game.Host.Logger.MessageLogged += m => lines.Add(m.text);
@@ -40,9 +45,12 @@ public class CorruptedFieldTests(ReturningPlayer b) : IClassFixture<ReturningPla
 
         Assert.Equal(b.Uid, game.UserId);
         Assert.False(game.Scene.Room<ScreensRoom>().Screens.isErrorScreenOpen);
-        var expected = field == "roll_multiplier_max" ? With(before!, field, "3") : before;
+        // Only the game's own writes of the bad field at the start change it; everything else stays as stored.
+        if (storedAtStart == "FIVE NEW") storedAtStart = "[" + string.Join(",", Enumerable.Repeat(NewBuilding, 5)) + "]";
+        var expected = storedAtStart is null ? before : With(before, field, storedAtStart);
         Assert.Equal(expected, world.Read($"users/{b.Uid}"));
-        if (logged != null) Assert.Contains(lines, l => l.Contains($"The stored {(logged.Contains('.') || logged.StartsWith("an ", StringComparison.Ordinal) ? logged : "PlayerData." + logged)} is ", StringComparison.Ordinal));
+        // Logged with what is stored, as the store gives it back.
+        if (logged != null) Assert.Contains(lines, l => l.StartsWith($"The stored {logged}, which does not read", StringComparison.Ordinal));
     }
 
     /// <summary>The world <paramref name="json"/> with the JSON <paramref name="value"/> stored at <paramref name="path"/>.</summary>
