@@ -64,7 +64,8 @@ public sealed class GameServices : IDisposable
         var database = RealtimeDatabase.OpenEmbedded(DatabaseLocation.DefaultFile(paths.DataDirectory), rules,
             new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System, UserId = () => auth.CurrentUser?.UserId });
         var assets = AssetStorage.FromContentFolder(host.MainThread, contentFolder);
-        notificationPermission ??= new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications);
+        notificationPermission ??= new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications,
+            line => host.Logger.Warning(line));
         var owned = new List<IDisposable>();
         var services = new GameServices
         {

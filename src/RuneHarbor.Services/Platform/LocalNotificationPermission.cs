@@ -3,9 +3,11 @@ namespace RuneHarbor.Services.Platform;
 /// <summary>
 /// The desktop's notification permission: there is no system question to ask, so the game asks in a dialog of its
 /// own (<paramref name="askPlayer"/>: shows the question, answers true to allow), and the answer is kept in a small
-/// file in the player's config folder, so it is the granted state on later runs.
+/// file in the player's config folder, so it is the granted state on later runs. A question that cannot be asked
+/// (the dialog fails) is answered "not allowed", stores nothing, and is said through <paramref name="report"/>.
 /// </summary>
-public sealed class LocalNotificationPermission(string stateFile, Func<CancellationToken, Task<bool>> askPlayer) : INotificationPermission
+public sealed class LocalNotificationPermission(string stateFile, Func<CancellationToken, Task<bool>> askPlayer, Action<string>? report = null)
+    : INotificationPermission
 {
     /// <summary>The state file's name in the player's config folder.</summary>
     public const string FileName = "notification-permission";
@@ -27,6 +29,7 @@ public sealed class LocalNotificationPermission(string stateFile, Func<Cancellat
     public PermissionRequest Request(string permission)
     {
         var request = new PermissionRequest();
+        // Nothing awaits the asking: the game watches the request, which every way the asking ends answers.
         _ = AskAsync(request);
         return request;
     }
@@ -42,12 +45,18 @@ public sealed class LocalNotificationPermission(string stateFile, Func<Cancellat
         {
             allowed = false;
         }
+        catch (Exception e)
+        {
+            report?.Invoke($"The notification question could not be asked ({e.Message}); notifications stay off.");
+            request.Answer(false);
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(stateFile))!);
             File.WriteAllText(stateFile, allowed ? Allowed : "denied");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The answer still counts for this run; the player is asked again next time only if the game asks.
         }
