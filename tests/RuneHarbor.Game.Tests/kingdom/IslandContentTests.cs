@@ -151,6 +151,18 @@ public class IslandContentTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void A_buildings_close_up_shows_it_whole_with_nothing_in_front(int n)
+    {
+        using var host = new HeadlessHost();
+        var island = IslandShowcase.Build(TestWorld.ContentFolder, n, [3, 3, 3, 3, 3]);
+
+        var faults = Enumerable.Range(0, 5).SelectMany(k => IslandSightLines.CloseUpFaults(island, k)).ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_template_with_an_unknown_theme_or_scenery_is_refused_with_the_reason()
     {

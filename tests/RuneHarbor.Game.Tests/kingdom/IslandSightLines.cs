@@ -33,8 +33,7 @@ internal static class IslandSightLines
     /// <summary>The faults of one prop standing where it stands now.</summary>
     public static IEnumerable<string> FaultsOf(Transform prop, IReadOnlyList<Vector3> plots, LevelDataSO data)
     {
-        var world = prop.localToWorldMatrix;
-        var boxes = prop.GetComponent<ModelRenderer>()!.model!.parts.Select(p => Bounds.Transformed(Vector3.Zero, Vector3.One, p.LocalMatrix * world)).ToArray();
+        var boxes = Boxes(prop);
         var min = boxes.Aggregate(new Vector3(float.MaxValue), (m, b) => Vector3.Min(m, b.min));
         var max = boxes.Aggregate(new Vector3(float.MinValue), (m, b) => Vector3.Max(m, b.max));
         var p = prop.position;
@@ -69,6 +68,64 @@ internal static class IslandSightLines
                     yield return $"{name} hides plot {i} from the camera at {angle}°";
             }
         }
+    }
+
+    /// <summary>The portrait screen's width over its height, as the game is laid out.</summary>
+    private const float Portrait = 1080f / 1920f;
+
+    /// <summary>
+    /// The faults of building <paramref name="k"/>'s close-up view on a shown island: the whole building (its box, as
+    /// its model stands on the plot) must be in the frame of a portrait screen, with a margin for the view's sway,
+    /// and nothing else of the island (another building, a prop, the roll table) may stand between the camera and it.
+    /// </summary>
+    public static IEnumerable<string> CloseUpFaults(IslandShowcase.Shown island, int k)
+    {
+        var marker = island.level.GetComponent<LevelInfoHolder>()!.LevelBuildingsInfo[k];
+        var eye = marker.BuildingCamera!.transform.position;
+        var corners = Corners(marker.transform.Find("Building")!);
+        if (!FitsCloseUp(island, k)) yield return $"building {k} does not fit its close-up";
+
+        var others = island.buildings.Where(b => b.transform.parent != marker.transform)
+            .Concat(Props(island.level).Select(p => p.gameObject))
+            .Append(island.level.transform.root.Find("Roll Table")!.gameObject);
+        var centre = corners.Aggregate(Vector3.Zero, (a, c) => a + c) / corners.Length;
+        var looks = corners.Select(c => Vector3.Lerp(centre, c, 0.6f)).Append(centre).ToArray();
+        foreach (var other in others)
+            if (looks.Any(point => Hidden(eye, point, Boxes(other.transform))))
+                yield return $"{other.name} at ({other.transform.position.X:0.##}, {other.transform.position.Z:0.##}) stands in building {k}'s close-up";
+    }
+
+    /// <summary>Whether building <paramref name="k"/>'s box is inside its close-up's portrait frame, with the margin.</summary>
+    public static bool FitsCloseUp(IslandShowcase.Shown island, int k)
+    {
+        var marker = island.level.GetComponent<LevelInfoHolder>()!.LevelBuildingsInfo[k];
+        var view = marker.BuildingCamera!.GetComponent<VirtualCamera>()!;
+        var eye = view.transform.position;
+        var forward = Vector3.Normalize(view.lookAt!.position - eye);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        float tall = MathF.Tan(view.fieldOfView / 2 * MathF.PI / 180) * 0.92f, wide = tall * Portrait;
+        return Corners(marker.transform.Find("Building")!).All(corner =>
+        {
+            var d = corner - eye;
+            float depth = Vector3.Dot(d, forward);
+            return depth > 0.3f && MathF.Abs(Vector3.Dot(d, up)) <= depth * tall && MathF.Abs(Vector3.Dot(d, right)) <= depth * wide;
+        });
+    }
+
+    private static Bounds[] Boxes(Transform t)
+    {
+        var world = t.localToWorldMatrix;
+        return [.. t.GetComponent<ModelRenderer>()!.model!.parts.Select(p => Bounds.Transformed(Vector3.Zero, Vector3.One, p.LocalMatrix * world))];
+    }
+
+    // The eight corners of a model's own box, where the scene stands it.
+    private static Vector3[] Corners(Transform t)
+    {
+        var b = t.GetComponent<ModelRenderer>()!.model!.LocalBounds();
+        var world = t.localToWorldMatrix;
+        return [.. from x in new[] { b.min.X, b.max.X } from y in new[] { b.min.Y, b.max.Y } from z in new[] { b.min.Z, b.max.Z }
+            select Vector3.Transform(new Vector3(x, y, z), world)];
     }
 
     private static bool Hidden(Vector3 eye, Vector3 target, IEnumerable<Bounds> boxes) => boxes.Any(b => Crosses(eye, target, b));
