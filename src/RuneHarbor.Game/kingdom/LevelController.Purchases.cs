@@ -5,6 +5,7 @@ using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Offers;
 using RuneHarbor.Game.Publishing;
+using RuneHarbor.Game.Publishing.Kit;
 
 namespace RuneHarbor.Game.Kingdom;
 
@@ -132,9 +133,10 @@ public sealed partial class LevelController
         AddTicketReward();
     }
 
-    /// <summary>A star's ticket reaches the card upgrades.</summary>
+    /// <summary>A star's ticket reaches the analytics, as the ticket count shown now, and the card upgrades.</summary>
     public void AddTicketReward()
     {
+        KorvelPublishing.Analytics.LogLevelUp(mainGameplayUIController!.ticketValue);
         cardUpgradeManager!.UpdateSlider();
         Log.Debug("added");
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Backend.Json;
+using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Tests.Kingdom;
@@ -45,6 +46,10 @@ public class BuildingPurchaseTests
         Assert.Equal(leadersBefore + tickets, int.Parse(island.Leaders("tickets")!, CultureInfo.InvariantCulture));
         Assert.Equal(levelAfter, island.Level.buildings![0].LevelOld);
         Assert.False(island.ErrorScreenShown);
+        // The spend is reported once, and each star as the ticket count the screen shows.
+        string[] reported = tickets == 1 ? [$"spend_virtual_currency(virtual_currency_name=gold, value={price})", "level_up(level=8)"]
+            : [$"spend_virtual_currency(virtual_currency_name=gold, value={price})"];
+        Assert.Equal(reported, island.Game.AnalyticsEvents.Where(e => e.StartsWith("spend_", StringComparison.Ordinal) || e.StartsWith("level_up", StringComparison.Ordinal)));
 
         // Once the construction is over the next purchase is possible again, and with no gold left it pays nothing.
         island.Game.RunFor(1.5);
@@ -173,6 +178,28 @@ public class BuildingPurchaseTests
         Assert.True(island.Level.isConstructionAllowed);
         // What the island shows is what is stored.
         Assert.Equal(levelAfter, island.Level.buildings![0].LevelOld);
+    }
+
+    [Theory]
+    [InlineData("2,2,1,0,0", 2, true, true)]
+    [InlineData("2,2,1,0,0", 2, false, false)]
+    [InlineData("2,2,0,0,0", 4, true, false)]
+    [InlineData("2,1,2,0,0", 2, true, false)]   // the third star finishes the building: no offer after it
+    [InlineData("2,2,1,1,0", 4, true, false)]
+    public void The_welcome_offer_opens_after_a_star_that_brings_the_first_island_to_six_stars(string levels, int bought, bool offersEnabled, bool opens)
+    {
+        var log = new List<string>();
+        using var island = IslandGame.Start(new Dictionary<string, string>
+        {
+            ["gold"] = "100000",
+            ["buildings"] = IslandGame.Buildings([.. levels.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture))]),
+        }, beforeBuild: game => game.Host.Logger.MessageLogged += m => log.Add(m.text));
+        island.Game.Scene.Room<OffersRoom>().Offers.isOffersEnabled = offersEnabled;
+
+        island.Buy(bought);
+        island.Game.RunFor(1);
+
+        Assert.Equal(opens ? 1 : 0, log.Count(line => line.StartsWith("Welcome offer", StringComparison.Ordinal)));
     }
 
     [Theory]
