@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Running;
 
@@ -7,12 +8,23 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// <summary>
 /// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
 /// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working; <c>-- quick N island</c>
-/// does the same for the full island; <c>-- startup N</c> starts the game N times headless and N times in a window.
+/// does the same for the full island; <c>-- startup N</c> starts the game N times headless and N times in a window;
+/// <c>-- memory N</c> and <c>-- soak MINUTES</c> hold resident memory over long play (see <see cref="MemoryBenchmark"/>).
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "memory")
+        {
+            Environment.ExitCode = MemoryBenchmark.Headless(args.Length > 1 && int.TryParse(args[1], out int rolls) ? rolls : 10_000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            Environment.ExitCode = MemoryBenchmark.Window(args.Length > 1 && double.TryParse(args[1], CultureInfo.InvariantCulture, out double minutes) ? minutes : 30);
+            return;
+        }
         if (args.Length > 0 && args[0] == "startup")
         {
             StartupBenchmark.Quick(args.Length > 1 && int.TryParse(args[1], out int starts) ? starts : 10);

@@ -64,34 +64,56 @@ public class StartupBenchmark
     /// <summary>The folders of one player who has played once, and starts of the built program on them.</summary>
     internal sealed class Installation : IDisposable
     {
-        private readonly string root = Path.Combine(Path.GetTempPath(), "rune-harbor-bench", "startup-" + Guid.NewGuid().ToString("N"));
+        private readonly string root = MemoryBenchmark.NewFolder("startup");
 
-        /// <summary>A new installation whose player has started the game once, so that the next start is a returning player's.</summary>
-        public static Installation PlayedOnce()
+        /// <summary>
+        /// A new installation whose player has started the game once (with <paramref name="options"/>), so that the
+        /// next start is a returning player's.
+        /// </summary>
+        public static Installation PlayedOnce(params string[] options)
         {
             var installation = new Installation();
             Directory.CreateDirectory(Path.Combine(installation.root, "config"));
             // The answers a player gave at the first start, which would otherwise wait for them.
             File.WriteAllText(Path.Combine(installation.root, "config", "consent"), "accepted\n");
             File.WriteAllText(Path.Combine(installation.root, "config", "notification-permission"), "allowed\n");
-            installation.Start(window: false);
+            installation.Start(window: false, options);
             return installation;
         }
 
-        /// <summary>One start, to the main screen: the time from the launch, and the time the program itself says.</summary>
-        public (TimeSpan untilMainScreen, double own) Start(bool window)
+        /// <summary>The built program on this installation's folders, its output read by the caller.</summary>
+        public Process Launch(bool window, params string[] options)
         {
             var start = new ProcessStartInfo(Program.BuiltGame) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             if (!window) start.ArgumentList.Add("--headless");
-            start.ArgumentList.Add("--quit-at-main-screen");
+            foreach (var option in options) start.ArgumentList.Add(option);
             start.ArgumentList.Add("--log-level");
             start.ArgumentList.Add("warning");
             foreach (var (variable, folder) in new[] { ("RUNEHARBOR_CONFIG_DIR", "config"), ("RUNEHARBOR_DATA_DIR", "data"), ("RUNEHARBOR_STATE_DIR", "state"), ("RUNEHARBOR_CACHE_DIR", "cache") })
                 start.Environment[variable] = Path.Combine(root, folder);
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+            var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
+            return process;
+        }
+
+        /// <summary>The program's <c>db</c> command on this installation's world; what it printed.</summary>
+        public string Db(params string[] arguments)
+        {
+            var start = new ProcessStartInfo(Program.BuiltGame) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var argument in new[] { "db", "--data-dir", Path.Combine(root, "data") }.Concat(arguments)) start.ArgumentList.Add(argument);
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("The db command did not start.");
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"db {string.Join(' ', arguments)} failed ({process.ExitCode}).");
+            return output;
+        }
+
+        /// <summary>One start, to the main screen: the time from the launch, and the time the program itself says.</summary>
+        public (TimeSpan untilMainScreen, double own) Start(bool window, params string[] options)
+        {
+            var clock = Stopwatch.StartNew();
+            using var process = Launch(window, [.. options, "--quit-at-main-screen"]);
             TimeSpan? reached = null;
             double own = double.NaN;
             const string said = "The main screen was reached ";

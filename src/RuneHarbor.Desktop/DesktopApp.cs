@@ -110,10 +110,11 @@ internal static class DesktopApp
             wasPaused = paused;
 
             input.Feed(host.Input);
+            GameRunAids.HoldRollWhenAsked(options, scene, host.Input);
             Raylib.BeginDrawing();
             host.Step();
             frame++;
-            if (options.QuitAtMainScreen && scene is not null && StartTime.HasReachedMainScreen(scene))
+            if (options.QuitAtMainScreen && scene is not null && GameRunAids.HasReachedMainScreen(scene))
             {
                 Raylib.EndDrawing();
                 return 0;

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>How long a headless run lasts.</summary>
     public double Seconds { get; init; } = DefaultHeadlessSeconds;
 
+    /// <summary>Once the main screen is up, the roll button is held down for the rest of the run, so the game rolls by itself.</summary>
+    public bool AutoRoll { get; init; }
+
     /// <summary>The program ends as soon as the main screen is up, saying how long after its start that was.</summary>
     public bool QuitAtMainScreen { get; init; }
 
@@ -54,6 +57,7 @@ public sealed record DesktopOptions
           --scene NAME              show a built-in scene instead of the game ("test", "island-3", "island-3-some", "island-3-closeup-0")
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
           --quit-at-main-screen     end as soon as the main screen is up, saying how long the start took
+          --auto-roll               hold the roll button down from the main screen on: the game rolls by itself
           --log-level LEVEL         what the terminal shows: debug, info (default), warning or error;
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
           --tutorials on|off        run the tutorials (default on); off keeps an island whose main tutorial
@@ -126,6 +130,9 @@ public sealed record DesktopOptions
                 case "--quit-at-main-screen":
                     options = options with { QuitAtMainScreen = true };
                     break;
+                case "--auto-roll":
+                    options = options with { AutoRoll = true };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -151,9 +158,9 @@ public sealed record DesktopOptions
             error = "--headless has no window: it does not go with --screenshot, --scene or --fullscreen.";
             return null;
         }
-        if (options.QuitAtMainScreen && (options.ScreenshotPath is not null || options.Scene is not null))
+        if ((options.QuitAtMainScreen || options.AutoRoll) && (options.ScreenshotPath is not null || options.Scene is not null))
         {
-            error = "--quit-at-main-screen is for the game: it does not go with --screenshot or --scene.";
+            error = $"{(options.QuitAtMainScreen ? "--quit-at-main-screen" : "--auto-roll")} is for the game: it does not go with --screenshot or --scene.";
             return null;
         }
         return options;

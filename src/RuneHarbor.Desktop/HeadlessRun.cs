@@ -30,8 +30,9 @@ internal static class HeadlessRun
         var next = TimeSpan.Zero;
         while (clock.Elapsed.TotalSeconds < seconds && !host.QuitRequested)
         {
+            GameRunAids.HoldRollWhenAsked(options, game, host.Input);
             host.Step();
-            if (options.QuitAtMainScreen && StartTime.HasReachedMainScreen(game)) return 0;
+            if (options.QuitAtMainScreen && GameRunAids.HasReachedMainScreen(game)) return 0;
             next += frame;
             var wait = next - clock.Elapsed;
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);

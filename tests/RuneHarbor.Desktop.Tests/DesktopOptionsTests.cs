@@ -35,6 +35,7 @@ public class DesktopOptionsTests
     [InlineData("--headless --seconds 0", "--seconds needs a number of seconds above 0")]
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     [InlineData("--quit-at-main-screen --scene test", "--quit-at-main-screen is for the game")]
+    [InlineData("--auto-roll --screenshot a.png", "--auto-roll is for the game")]
     public void A_mistake_on_the_command_line_is_named(string line, string message)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);

@@ -48,9 +48,11 @@ public sealed class GameServices : IDisposable
     /// The services of the desktop program: the embedded world database in the player's data folder, sign-in kept in
     /// the protected store, the local social network with the game's own sign-in dialog, the shipped content, the
     /// system clock as world time, the notification question in the game's dialog, the system's link opener.
+    /// <paramref name="databaseInFrames"/> runs the database's requests inside the frames instead of on a worker, for a
+    /// host on a manual clock that runs game time faster than the wall clock (a benchmark of hours of play).
     /// </summary>
     public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null,
-        INotificationPermission? notificationPermission = null, bool tutorials = true)
+        INotificationPermission? notificationPermission = null, bool tutorials = true, bool databaseInFrames = false)
     {
         var paths = host.Paths;
         paths.EnsureCreated();
@@ -62,7 +64,7 @@ public sealed class GameServices : IDisposable
             dialogs.ChooseAccount, host.MainThread, host.Clock.Provider);
         var auth = new AuthClient(host.MainThread, new ProtectedSecretStore(host.ProtectedStore), Verifier(social), host.Clock.Provider);
         var database = RealtimeDatabase.OpenEmbedded(DatabaseLocation.DefaultFile(paths.DataDirectory), rules,
-            new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System, UserId = () => auth.CurrentUser?.UserId });
+            new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System, UserId = () => auth.CurrentUser?.UserId, RunOnMainThread = databaseInFrames });
         var assets = AssetStorage.FromContentFolder(host.MainThread, contentFolder);
         notificationPermission ??= new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications,
             line => host.Logger.Warning(line));
