@@ -57,6 +57,7 @@ public sealed class Loader : Component
     private bool isInitialized;
     private bool areNotificationPermitted;
     private bool areAvatarsLoaded;
+    private bool isRecordMadeThisStart;
 
     /// <summary>The loaded player record, readable by everyone once the game has started.</summary>
     public PlayerData? PlayerData { get; set; }
@@ -239,6 +240,7 @@ public sealed class Loader : Component
                 yield return usernameGeneratorAPI!.GenerateUsernameUsingAPI();
                 socialName = UsernameGeneratorAPI.generatedUsername?.ToLowerInvariant() ?? "player";
             }
+            isRecordMadeThisStart = true;
             Async.Fire(databaseController!.LoadNewPlayerDataOnServer(playerDataSO, socialName, profileImageURL ?? "", true), this);
             yield break;
         }
@@ -254,6 +256,7 @@ public sealed class Loader : Component
             areAvatarsLoaded = true;
             yield return storageController!.DownloadAvatarsSet();
         }
+        isRecordMadeThisStart = true;
         Async.Fire(databaseController!.LoadNewPlayerDataOnServer(playerDataSO, userName, RandomAvatarIndex(), false), this);
     }
 
@@ -288,7 +291,9 @@ public sealed class Loader : Component
         {
             yield return tutorialsAssistant.LoadTutorialsStatus();
             Step("LoadTutorialsStatus");
-            if (!tutorialsAssistant.MainStatus && tutorialsAssistant._debugMode)
+            // A record made by this very start is fresh already. Made again, a new player would be registered twice,
+            // and a new social player would lose at once the name and picture the social network gave.
+            if (!tutorialsAssistant.MainStatus && tutorialsAssistant._debugMode && !isRecordMadeThisStart)
             {
                 Step("RestartAsNewPlayer");
                 yield return RestartAsNewPlayer();
@@ -385,8 +390,8 @@ public sealed class Loader : Component
     }
 
     /// <summary>
-    /// While the tutorials are on, a player who has not finished the main tutorial starts again with a fresh record
-    /// under the same account: new starting values, a new generated name and avatar.
+    /// While the tutorials are on, a returning player who has not finished the main tutorial starts again with a fresh
+    /// record under the same account: new starting values, a new generated name and avatar.
     /// </summary>
     private IEnumerator RestartAsNewPlayer()
     {

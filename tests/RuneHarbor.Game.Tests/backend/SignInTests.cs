@@ -141,8 +141,10 @@ public class SignInTests
         Assert.True(game.CanTap(Connect));
     }
 
-    [Fact]
-    public void A_social_account_without_a_record_gets_a_new_one_with_its_first_name_picture_and_avatar_1()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_social_account_without_a_record_gets_a_new_one_with_its_first_name_picture_and_avatar_1(bool tutorials)
     {
         using var world = new TestWorld();
         using var install = new TestInstallation();
@@ -155,14 +157,14 @@ public class SignInTests
         }
 
         using var second = GameHarness.Start(world, install);
-        // With tutorials off the new record is kept as made (with them on, an unfinished player is made afresh as a guest would be).
-        second.Scene.Room<TutorialsRoom>().Tutorials._debugMode = false;
+        // With tutorials on too, the record this start has just made is kept as made: it is not made afresh as a guest's.
+        second.Scene.Room<TutorialsRoom>().Tutorials._debugMode = tutorials;
         second.RunUntilMainScreen();
 
         var record = RecordJson.Deserialize<PlayerData>(world.Read($"users/{social}")!)!;
         Assert.Equal(("Mira", 1, "https://pictures.example/mira.png"), (record.username, record.avatar, record.profile_image_url));
         Assert.Equal("0", world.Read($"leaders/{social}/tickets"));
-        Assert.Contains("sign_up(method=Facebook)", second.AnalyticsEvents);
+        Assert.Equal(["sign_up(method=Facebook)"], second.AnalyticsEvents.Where(e => e.StartsWith("sign_up", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -17,17 +17,19 @@ public class StartupSequenceTests
     ];
 
     [Fact]
-    public void A_new_player_without_the_main_tutorial_is_made_afresh_once_then_the_game_starts_in_order()
+    public void A_new_player_is_registered_once_and_the_game_starts_in_order()
     {
         using var game = GameHarness.Start();
         game.RunUntilMainScreen();
 
-        // The first start reads the tutorial progress and, tutorials being on, makes the record afresh; the second
-        // start (progress already read) runs every step.
-        string[] expected = ["InitializationLanguage", "WorldTime", "LoadTutorialsStatus", "RestartAsNewPlayer", .. GameStartSteps];
+        // The start reads the tutorial progress and, the record being the one it has just made, keeps it: one record,
+        // one registration, one run of every step.
+        string[] expected = ["InitializationLanguage", "WorldTime", "LoadTutorialsStatus", .. GameStartSteps[2..]];
         Assert.Equal(expected, game.Scene.Room<StartupRoom>().Loader.startGameSteps);
-        Assert.Equal(2, game.Scene.Room<StartupRoom>().Loader.gamesStarted);
-        Assert.Equal(["StartTutorial"], game.Scene.Room<StartupRoom>().Loader.startGameSteps.Where(s => s == "StartTutorial"));
+        Assert.Equal(1, game.Scene.Room<StartupRoom>().Loader.gamesStarted);
+        Assert.Single(game.AnalyticsEvents, e => e.StartsWith("sign_up", StringComparison.Ordinal));
+        var record = RecordJson.Deserialize<PlayerData>(game.World.Read($"users/{game.UserId}")!)!;
+        Assert.Equal(record.username, game.Scene.Room<StartupRoom>().Loader.PlayerData!.username);
     }
 
     [Fact]
