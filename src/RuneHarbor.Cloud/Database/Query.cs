@@ -10,7 +10,7 @@ public class Query
     {
         Database = database;
         Path = path;
-        Spec = query;
+        Constraints = query;
         PathError = pathError;
     }
 
@@ -18,7 +18,7 @@ public class Query
 
     internal DbPath Path { get; }
 
-    internal QueryConstraints Spec { get; }
+    internal QueryConstraints Constraints { get; }
 
     /// <summary>Why the path is not valid; every request made from it fails with this.</summary>
     internal string? PathError { get; }
@@ -32,29 +32,29 @@ public class Query
     public Query OrderByChild(string path)
     {
         var child = DbPath.Parse(path, out var error);
-        return With(Spec with { Order = QueryOrder.Child, ChildPath = child }, error);
+        return With(Constraints with { Order = QueryOrder.Child, ChildPath = child }, error);
     }
 
     /// <summary>Orders the children by key (the default).</summary>
-    public Query OrderByKey() => With(Spec with { Order = QueryOrder.Key, ChildPath = DbPath.Root });
+    public Query OrderByKey() => With(Constraints with { Order = QueryOrder.Key, ChildPath = DbPath.Root });
 
     /// <summary>Keeps the first <paramref name="limit"/> children of the order.</summary>
-    public Query LimitToFirst(int limit) => With(Spec with { LimitFirst = Positive(limit) });
+    public Query LimitToFirst(int limit) => With(Constraints with { LimitFirst = Positive(limit) });
 
     /// <summary>Keeps the last <paramref name="limit"/> children of the order (still returned in ascending order).</summary>
-    public Query LimitToLast(int limit) => With(Spec with { LimitLast = Positive(limit) });
+    public Query LimitToLast(int limit) => With(Constraints with { LimitLast = Positive(limit) });
 
     /// <summary>Starts at a value (null, bool, number or string) and, among equal values, at a key.</summary>
-    public Query StartAt(object? value, string? key = null) => With(Spec with { Start = Bound(value, key) });
+    public Query StartAt(object? value, string? key = null) => With(Constraints with { Start = Bound(value, key) });
 
     /// <summary>Ends at a value and, among equal values, at a key (inclusive).</summary>
-    public Query EndAt(object? value, string? key = null) => With(Spec with { End = Bound(value, key) });
+    public Query EndAt(object? value, string? key = null) => With(Constraints with { End = Bound(value, key) });
 
     /// <summary>Only the children whose ordering value equals <paramref name="value"/>.</summary>
     public Query EqualTo(object? value, string? key = null)
     {
         var bound = Bound(value, key);
-        return With(Spec with { Start = bound, End = bound });
+        return With(Constraints with { Start = bound, End = bound });
     }
 
     /// <summary>Reads the data once. For a query the snapshot's children are in the query's order.</summary>
@@ -78,7 +78,7 @@ public class Query
         remove => Database.Unlisten(this, value, child: true);
     }
 
-    public override string ToString() => Spec.IsDefault ? Path.ToString() : $"{Path} ({Spec})";
+    public override string ToString() => Constraints.IsDefault ? Path.ToString() : $"{Path} ({Constraints})";
 
     private Query With(QueryConstraints query, string? error = null) => new(Database, Path, query, PathError ?? error);
 
@@ -89,7 +89,7 @@ public class Query
     {
         if (value is not (null or bool or string or sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal))
             throw new ArgumentException("A query bound is null, a bool, a number or a string.", nameof(value));
-        if (Spec.Order == QueryOrder.Key && value is not string)
+        if (Constraints.Order == QueryOrder.Key && value is not string)
             throw new ArgumentException("A query ordered by key is bounded by a key (a string).", nameof(value));
         return new QueryBound(DbJson.FromValue(value), key);
     }

@@ -30,10 +30,10 @@ public sealed partial class RealtimeDatabase
             ? new View(null, WireFormat.ReadOrdered(ordered))
             : new View(answer.TryGetProperty("value", out var value) ? WireFormat.ReadValue(value) : null, null);
 
-    private static byte[] Location(DbPath path, QueryConstraints spec, Action<Utf8JsonWriter>? more = null) => WireFormat.Object(w =>
+    private static byte[] Location(DbPath path, QueryConstraints constraints, Action<Utf8JsonWriter>? more = null) => WireFormat.Object(w =>
     {
         w.WriteString("path", path.ToString());
-        if (!spec.IsDefault) WireFormat.WriteQuery(w, spec);
+        if (!constraints.IsDefault) WireFormat.WriteQuery(w, constraints);
         more?.Invoke(w);
     });
 
@@ -42,7 +42,7 @@ public sealed partial class RealtimeDatabase
 
     private async Task HostedReadAsync(Query query, TaskCompletionSource<DataSnapshot> result, CancellationToken token)
     {
-        var view = await HostedSend("db/read", Location(query.Path, query.Spec), (_, answer) => ReadView(answer), token).ConfigureAwait(false);
+        var view = await HostedSend("db/read", Location(query.Path, query.Constraints), (_, answer) => ReadView(answer), token).ConfigureAwait(false);
         Deliver(() => result.TrySetResult(view.ToSnapshot(query.Reference)));
     }
 
@@ -219,7 +219,7 @@ public sealed partial class RealtimeDatabase
         private async Task Follow()
         {
             var connection = _db._hosted!;
-            var body = Location(Listener.Query.Path, Listener.Query.Spec);
+            var body = Location(Listener.Query.Path, Listener.Query.Constraints);
             var attempt = 0;
             while (!_stop.IsCancellationRequested)
             {

@@ -36,7 +36,7 @@ public sealed partial class RealtimeDatabase
         public bool? LastConnected;
 
         public bool Matches(Query query, Delegate handler, bool child) =>
-            Child == child && Handler == handler && Query.Path.Equals(query.Path) && Query.Spec == query.Spec;
+            Child == child && Handler == handler && Query.Path.Equals(query.Path) && Query.Constraints == query.Constraints;
     }
 
     /// <summary>The events of one change for one listener, and the view to remember once they are published.</summary>
@@ -71,7 +71,7 @@ public sealed partial class RealtimeDatabase
     }
 
     private View Compute(IStoreTransaction txn, Query query) =>
-        query.Spec.IsDefault ? new View(txn.Get(query.Path), null) : new View(null, txn.Query(query.Path, query.Spec));
+        query.Constraints.IsDefault ? new View(txn.Get(query.Path), null) : new View(null, txn.Query(query.Path, query.Constraints));
 
     /// <summary>The events that the change at <paramref name="paths"/> (null: anywhere) raises, read inside <paramref name="txn"/>.</summary>
     private List<PendingEvents> CollectChanges(IStoreTransaction txn, IReadOnlyList<DbPath>? paths)

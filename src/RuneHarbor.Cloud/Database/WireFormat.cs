@@ -94,17 +94,17 @@ internal static class WireFormat
     public static QueryConstraints ReadQuery(JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object) return QueryConstraints.All;
-        var spec = QueryConstraints.All;
+        var constraints = QueryConstraints.All;
         if (element.TryGetProperty("order", out var order) && order.GetString() == "child")
         {
             var child = DbPath.Parse(element.GetProperty("child").GetString() ?? "", out var error);
             if (error != null || child.IsRoot) throw Invalid(error ?? "a child order names no child");
-            spec = spec with { Order = QueryOrder.Child, ChildPath = child };
+            constraints = constraints with { Order = QueryOrder.Child, ChildPath = child };
         }
-        spec = spec with { Start = ReadBound(element, "start", spec.Order), End = ReadBound(element, "end", spec.Order) };
-        if (element.TryGetProperty("first", out var first)) spec = spec with { LimitFirst = Limit(first) };
-        if (element.TryGetProperty("last", out var last)) spec = spec with { LimitLast = Limit(last) };
-        return spec;
+        constraints = constraints with { Start = ReadBound(element, "start", constraints.Order), End = ReadBound(element, "end", constraints.Order) };
+        if (element.TryGetProperty("first", out var first)) constraints = constraints with { LimitFirst = Limit(first) };
+        if (element.TryGetProperty("last", out var last)) constraints = constraints with { LimitLast = Limit(last) };
+        return constraints;
     }
 
     private static QueryBound? ReadBound(JsonElement query, string name, QueryOrder order)
