@@ -46,6 +46,12 @@ public sealed record DesktopOptions
     /// <summary>The environment variable that switches the tutorials on or off when the command line does not.</summary>
     public const string TutorialsVariable = "RUNEHARBOR_TUTORIALS";
 
+    /// <summary>The hosted world to play in (--server, else $RUNEHARBOR_SERVER); null plays the embedded world of this machine.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>The variable that names the hosted world's server, as --server does.</summary>
+    public const string ServerVariable = "RUNEHARBOR_SERVER";
+
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -62,16 +68,24 @@ public sealed record DesktopOptions
                                     RUNEHARBOR_LOG_LEVEL says the same, the log file keeps everything
           --tutorials on|off        run the tutorials (default on); off keeps an island whose main tutorial
                                     is not done, which otherwise starts anew; RUNEHARBOR_TUTORIALS says the same
+          --server URL              play in the hosted world at URL (https, or http on this machine);
+                                    RUNEHARBOR_SERVER says the same; without it the world is this machine's
           --help                    show this help
         RuneHarbor db get PATH | set [--create] PATH JSON|- | export
                                     print or change the world database (db --help tells more)
         """;
 
     /// <summary>Reads the options; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error, Func<string, string?>? getVariable = null)
     {
         var options = new DesktopOptions();
         error = null;
+        var variable = (getVariable ?? Environment.GetEnvironmentVariable)(ServerVariable);
+        if (!string.IsNullOrWhiteSpace(variable))
+        {
+            if (ServerAddress(variable, out error) is not { } address) return null;
+            options = options with { Server = address };
+        }
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -145,6 +159,10 @@ public sealed record DesktopOptions
                     }
                     options = arg == "--screenshot" ? options with { ScreenshotPath = value } : options with { Scene = value };
                     break;
+                case "--server":
+                    if (ServerAddress(Value(), out error) is not { } server) return null;
+                    options = options with { Server = server };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -186,6 +204,26 @@ public sealed record DesktopOptions
         "off" or "0" or "false" or "no" => false,
         _ => null,
     };
+
+    /// <summary>A server's address, checked as the hosted world's client checks it; null with the reason when it is not one.</summary>
+    private static Uri? ServerAddress(string? text, out string? error)
+    {
+        error = null;
+        if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri))
+        {
+            error = $"--server needs the address of a world's server, e.g. --server https://harbor.example.com, not \"{text}\".";
+            return null;
+        }
+        try
+        {
+            return RuneHarbor.Cloud.Database.HostedDatabaseStore.CheckAddress(uri);
+        }
+        catch (ArgumentException e)
+        {
+            error = e.Message.Split(" (Parameter")[0];
+            return null;
+        }
+    }
 
     /// <summary>The terminal's log sink: the level asked here, else the environment's, else information and above.</summary>
     public ConsoleLogSink ConsoleLog(Func<string, string?>? getVariable = null)

@@ -22,7 +22,7 @@ internal static class HeadlessRun
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         // Nobody is there to answer questions: links are only noted, and notifications count as allowed (none are shown).
         using var services = GameServices.ForDesktop(host, content, links: new RecordingLinkLauncher(),
-            notificationPermission: new ScriptableNotificationPermission { Granted = true }, tutorials: options.TutorialsOn());
+            notificationPermission: new ScriptableNotificationPermission { Granted = true }, tutorials: options.TutorialsOn(), server: options.Server);
         var game = GameScene.Build(services);
 
         var clock = Stopwatch.StartNew();

@@ -77,5 +77,22 @@ public class DesktopOptionsTests
         Assert.Equal(on, options!.TutorialsOn(name => name == DesktopOptions.TutorialsVariable ? variable : null));
     }
 
+    [Theory]
+    [InlineData("", null, null, null)]
+    [InlineData("--server https://harbor.example.com", null, "https://harbor.example.com/", null)]
+    [InlineData("--server http://127.0.0.1:5080", null, "http://127.0.0.1:5080/", null)]
+    [InlineData("", "http://localhost:5080/world", "http://localhost:5080/world/", null)]
+    [InlineData("--server https://a.example.com", "https://b.example.com", "https://a.example.com/", null)]
+    [InlineData("--server http://harbor.example.com", null, null, "http://harbor.example.com/ is plain http to another machine")]
+    [InlineData("--server", null, null, "--server needs the address")]
+    [InlineData("--server ftp://x", null, null, "The server address must be an absolute http or https address")]
+    public void The_hosted_world_is_chosen_on_the_command_line_or_by_the_setting_and_plain_http_stays_on_this_machine(string line, string? variable, string? server, string? message)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error, name => name == DesktopOptions.ServerVariable ? variable : null);
+
+        if (message != null) Assert.StartsWith(message, error);
+        else Assert.Equal(server, options!.Server?.AbsoluteUri);
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

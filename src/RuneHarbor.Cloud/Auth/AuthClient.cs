@@ -20,17 +20,44 @@ public sealed class AuthClient
     private readonly SynchronizationContext _main;
     private readonly TimeProvider _time;
     private readonly ISecretStore _secrets;
-    private readonly SocialTokenVerifier _verifySocialToken;
+    private readonly SocialTokenVerifier? _verifySocialToken;
+    private readonly HostedSignIn? _hosted;
+    private readonly string _userKey;
     private readonly object _lock = new();
     private readonly List<(TimeSpan Latency, bool Cancel, string? Failure)> _faults = [];
 
     public AuthClient(SynchronizationContext mainThread, ISecretStore secrets, SocialTokenVerifier verifySocialToken, TimeProvider? time = null)
+        : this(mainThread, secrets, verifySocialToken ?? throw new ArgumentNullException(nameof(verifySocialToken)), null, time)
+    {
+    }
+
+    private AuthClient(SynchronizationContext mainThread, ISecretStore secrets, SocialTokenVerifier? verifySocialToken, HostedSignIn? hosted, TimeProvider? time)
     {
         _main = mainThread ?? throw new ArgumentNullException(nameof(mainThread));
         _secrets = secrets ?? throw new ArgumentNullException(nameof(secrets));
-        _verifySocialToken = verifySocialToken ?? throw new ArgumentNullException(nameof(verifySocialToken));
+        _verifySocialToken = verifySocialToken;
+        _hosted = hosted;
         _time = time ?? TimeProvider.System;
+        _userKey = hosted == null ? CurrentUserKey : CurrentUserKey + "@" + hosted.World;
         CurrentUser = LoadUser();
+    }
+
+    /// <summary>
+    /// The authentication client of the hosted world at <paramref name="server"/>: the server makes guests and checks
+    /// social tokens, and signs the tokens that every database request carries. The player of each world is kept apart.
+    /// </summary>
+    public static AuthClient ForServer(Uri server, SynchronizationContext mainThread, ISecretStore secrets, TimeProvider? time = null, HttpMessageHandler? handler = null) =>
+        new(mainThread, secrets, null, new HostedSignIn(Database.HostedDatabaseStore.CheckAddress(server), secrets, time ?? TimeProvider.System, handler), time);
+
+    /// <summary>
+    /// The signed-in player's token for the hosted world's requests (a new one when <paramref name="refresh"/> or when the
+    /// one held runs out); null on the embedded world or when nobody is signed in. Safe to call from any thread.
+    /// </summary>
+    public Task<string?> GetTokenAsync(bool refresh = false, CancellationToken cancellationToken = default)
+    {
+        var user = CurrentUser;
+        if (_hosted == null || user == null) return Task.FromResult<string?>(null);
+        return _hosted.TokenAsync(user.UserId, refresh, cancellationToken);
     }
 
     /// <summary>The signed-in user, also from an earlier run; null when nobody is.</summary>
@@ -41,18 +68,21 @@ public sealed class AuthClient
 
     /// <summary>Signs in as a new anonymous user (a guest).</summary>
     public Task<AuthUser> SignInAnonymouslyAsync(CancellationToken cancellationToken = default) =>
-        Run(_ => Task.FromResult(new AuthUser(NewAnonymousId(), true, null, null, AuthUser.AnonymousProvider)), cancellationToken);
+        Run(token => _hosted != null ? _hosted.SignInAsync("auth/anonymous", "{}", token)
+            : Task.FromResult(new AuthUser(NewAnonymousId(), true, null, null, AuthUser.AnonymousProvider)), cancellationToken);
 
     /// <summary>Signs in with a credential; the social network is asked whether its token is good first.</summary>
     public Task<AuthUser> SignInWithCredentialAsync(AuthCredential credential, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(credential);
+        if (_hosted != null)
+            return Run(token => _hosted.SignInAsync("auth/social", System.Text.Json.JsonSerializer.Serialize(new { accessToken = credential.AccessToken }), token), cancellationToken);
         return Run(async token =>
         {
             SocialIdentity identity;
             try
             {
-                identity = await _verifySocialToken(credential.AccessToken, token);
+                identity = await _verifySocialToken!(credential.AccessToken, token);
             }
             catch (OperationCanceledException)
             {
@@ -70,7 +100,8 @@ public sealed class AuthClient
     /// <summary>Forgets the signed-in user, here and in the protected store.</summary>
     public void SignOut()
     {
-        _secrets.Delete(CurrentUserKey);
+        _secrets.Delete(_userKey);
+        _hosted?.Forget();
         SetUser(null);
     }
 
@@ -131,7 +162,7 @@ public sealed class AuthClient
             cancellationToken.ThrowIfCancellationRequested();
             var user = await signIn(cancellationToken);
             cancellationToken.ThrowIfCancellationRequested();
-            _secrets.Set(CurrentUserKey, JsonSerializer.Serialize(user));
+            _secrets.Set(_userKey, JsonSerializer.Serialize(user));
             SetUser(user);
             result.TrySetResult(user);
         }
@@ -155,7 +186,7 @@ public sealed class AuthClient
     /// <summary>The user kept from an earlier run; a damaged entry is dropped (the player signs in again).</summary>
     private AuthUser? LoadUser()
     {
-        var text = _secrets.Get(CurrentUserKey);
+        var text = _secrets.Get(_userKey);
         if (text == null) return null;
         try
         {
@@ -166,7 +197,7 @@ public sealed class AuthClient
         catch (JsonException)
         {
         }
-        _secrets.Delete(CurrentUserKey);
+        _secrets.Delete(_userKey);
         return null;
     }
 }

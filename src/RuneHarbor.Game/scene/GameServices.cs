@@ -51,21 +51,48 @@ public sealed class GameServices : IDisposable
     /// <paramref name="databaseInFrames"/> runs the database's requests inside the frames instead of on a worker, for a
     /// host on a manual clock that runs game time faster than the wall clock (a benchmark of hours of play).
     /// </summary>
+    /// <remarks>
+    /// With <paramref name="server"/>, the world is the hosted one at that address instead: its database, its sign-in
+    /// (which also issues the social network's tokens) and its content folder as the remote asset storage, cached in
+    /// the data folder.
+    /// </remarks>
     public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null,
-        INotificationPermission? notificationPermission = null, bool tutorials = true, bool databaseInFrames = false)
+        INotificationPermission? notificationPermission = null, bool tutorials = true, bool databaseInFrames = false, Uri? server = null)
     {
         var paths = host.Paths;
         paths.EnsureCreated();
         var rules = DatabaseRules.Load(Path.Combine(contentFolder, "database.rules.json"));
         var dialogs = new DialogBridge();
-        var social = new LocalSocialNetwork(
-            SocialAccountsFile.Load(Path.Combine(contentFolder, SocialAccountsFile.ShippedName)),
-            Path.Combine(paths.DataDirectory, LocalSocialNetwork.KeyFileName),
-            dialogs.ChooseAccount, host.MainThread, host.Clock.Provider);
-        var auth = new AuthClient(host.MainThread, new ProtectedSecretStore(host.ProtectedStore), Verifier(social), host.Clock.Provider);
-        var database = RealtimeDatabase.OpenEmbedded(DatabaseLocation.DefaultFile(paths.DataDirectory), rules,
-            new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System, UserId = () => auth.CurrentUser?.UserId, RunOnMainThread = databaseInFrames });
-        var assets = AssetStorage.FromContentFolder(host.MainThread, contentFolder);
+        var accounts = SocialAccountsFile.Load(Path.Combine(contentFolder, SocialAccountsFile.ShippedName));
+        var secrets = new ProtectedSecretStore(host.ProtectedStore);
+        var options = new DatabaseOptions { MainThread = host.MainThread, Time = TimeProvider.System };
+        LocalSocialNetwork social;
+        AuthClient auth;
+        RealtimeDatabase database;
+        AssetStorage assets;
+        if (server == null)
+        {
+            social = new LocalSocialNetwork(accounts, Path.Combine(paths.DataDirectory, LocalSocialNetwork.KeyFileName), dialogs.ChooseAccount, host.MainThread, host.Clock.Provider);
+            auth = new AuthClient(host.MainThread, secrets, Verifier(social), host.Clock.Provider);
+            var signedIn = auth;
+            database = RealtimeDatabase.OpenEmbedded(DatabaseLocation.DefaultFile(paths.DataDirectory), rules, new DatabaseOptions
+            {
+                MainThread = options.MainThread,
+                Time = options.Time,
+                UserId = () => signedIn.CurrentUser?.UserId,
+                RunOnMainThread = databaseInFrames,
+            });
+            assets = AssetStorage.FromContentFolder(host.MainThread, contentFolder);
+        }
+        else
+        {
+            server = HostedDatabaseStore.CheckAddress(server);
+            social = new LocalSocialNetwork(accounts, new RemoteSocialAuthority(server), dialogs.ChooseAccount, host.MainThread, host.Clock.Provider);
+            auth = AuthClient.ForServer(server, host.MainThread, secrets, host.Clock.Provider);
+            database = RealtimeDatabase.OpenHosted(server, auth.GetTokenAsync, options);
+            var cache = Path.Combine(paths.DataDirectory, "asset-cache", $"{server.Host}-{server.Port}");
+            assets = AssetStorage.FromRemote(new Uri(server, "content/"), cache, host.MainThread);
+        }
         notificationPermission ??= new LocalNotificationPermission(Path.Combine(paths.ConfigDirectory, LocalNotificationPermission.FileName), dialogs.AskNotifications,
             line => host.Logger.Warning(line));
         var owned = new List<IDisposable>();

@@ -7,14 +7,25 @@ namespace RuneHarbor.Services.Social;
 /// </summary>
 public sealed class LocalSocialNetwork(
     IReadOnlyList<SocialAccount> accounts,
-    string keyFile,
+    ISocialTokenAuthority authority,
     Func<IReadOnlyList<SocialAccount>, IReadOnlyList<string>, CancellationToken, Task<SocialAccount?>> chooseAccount,
     SynchronizationContext mainThread,
     TimeProvider? time = null,
     TimeSpan? tokenLifetime = null)
-    : SocialNetworkBase(accounts, SocialTokenIssuer.FromKeyFile(keyFile, time ?? TimeProvider.System), mainThread, time ?? TimeProvider.System,
-        tokenLifetime ?? DefaultTokenLifetime)
+    : SocialNetworkBase(accounts, authority, mainThread, time ?? TimeProvider.System, tokenLifetime ?? DefaultTokenLifetime)
 {
+    /// <summary>The network of this machine: its tokens signed with the key in <paramref name="keyFile"/>.</summary>
+    public LocalSocialNetwork(
+        IReadOnlyList<SocialAccount> accounts,
+        string keyFile,
+        Func<IReadOnlyList<SocialAccount>, IReadOnlyList<string>, CancellationToken, Task<SocialAccount?>> chooseAccount,
+        SynchronizationContext mainThread,
+        TimeProvider? time = null,
+        TimeSpan? tokenLifetime = null)
+        : this(accounts, SocialTokenIssuer.FromKeyFile(keyFile, time ?? TimeProvider.System), chooseAccount, mainThread, time, tokenLifetime)
+    {
+    }
+
     /// <summary>How long a sign-in lasts before the player is asked again: sixty days.</summary>
     public static readonly TimeSpan DefaultTokenLifetime = TimeSpan.FromDays(60);
 

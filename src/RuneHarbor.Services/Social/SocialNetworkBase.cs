@@ -8,11 +8,11 @@ public abstract class SocialNetworkBase : ISocialNetwork
 {
     private readonly SynchronizationContext _main;
     private readonly TimeProvider _time;
-    private readonly SocialTokenIssuer _issuer;
+    private readonly ISocialTokenAuthority _issuer;
     private readonly TimeSpan _tokenLifetime;
     private Action<bool>? _onGameShown;
 
-    protected SocialNetworkBase(IReadOnlyList<SocialAccount> accounts, SocialTokenIssuer issuer, SynchronizationContext mainThread, TimeProvider time, TimeSpan tokenLifetime)
+    protected SocialNetworkBase(IReadOnlyList<SocialAccount> accounts, ISocialTokenAuthority issuer, SynchronizationContext mainThread, TimeProvider time, TimeSpan tokenLifetime)
     {
         Accounts = accounts;
         _issuer = issuer;
@@ -75,9 +75,23 @@ public abstract class SocialNetworkBase : ISocialNetwork
         {
             _onGameShown?.Invoke(true);
         }
+        if (account == null)
+        {
+            await Yield();
+            return SocialLoginResult.Declined;
+        }
+        SocialAccessToken token;
+        try
+        {
+            token = await _issuer.IssueAsync(account, permissions, _tokenLifetime, cancellationToken);
+        }
+        catch (SocialTokenException e)
+        {
+            await Yield();
+            return SocialLoginResult.Failed(e.Message);
+        }
         await Yield();
-        if (account == null) return SocialLoginResult.Declined;
-        CurrentAccessToken = _issuer.Issue(account, permissions, _tokenLifetime);
+        CurrentAccessToken = token;
         return new SocialLoginResult(CurrentAccessToken, false, null);
     }
 

@@ -7,7 +7,7 @@ namespace RuneHarbor.Services.Social;
 /// Makes and checks the network's access tokens: the account, permissions and expiry, signed with a key only this
 /// machine's network holds (HMAC-SHA256), so a token cannot be forged or changed and is refused once expired.
 /// </summary>
-public sealed class SocialTokenIssuer
+public sealed class SocialTokenIssuer : ISocialTokenAuthority
 {
     private readonly byte[] _key;
     private readonly TimeProvider _time;
@@ -30,6 +30,9 @@ public sealed class SocialTokenIssuer
         var text = Base64Url(payload) + "." + Base64Url(HMACSHA256.HashData(_key, payload));
         return new SocialAccessToken(text, account.Id, DateTimeOffset.FromUnixTimeSeconds(expires.ToUnixTimeSeconds()), permissions);
     }
+
+    public Task<SocialAccessToken> IssueAsync(SocialAccount account, IReadOnlyList<string> permissions, TimeSpan lifetime, CancellationToken cancellationToken) =>
+        Task.FromResult(Issue(account, permissions, lifetime));
 
     /// <summary>The account id and expiry of a good token; throws <see cref="SocialTokenException"/> otherwise.</summary>
     public (string AccountId, DateTimeOffset Expires) Verify(string tokenString)
