@@ -1,0 +1,153 @@
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Cloud.Storage;
+using RuneHarbor.Cloud.Tests.Support;
+using RuneHarbor.Server.Storage;
+using RuneHarbor.Server.TestSupport;
+
+namespace RuneHarbor.Cloud.Tests.Hosted;
+
+/// <summary>
+/// Servers in processes of their own on one PostgreSQL, as a world is deployed: they share no state but the
+/// database, and a server may die at any moment. Each process is bounded in time and stops with the test.
+/// </summary>
+public class ServerProcessTests
+{
+    private static readonly DatabaseRules Shipped = DatabaseRules.Load(Path.Combine(ContentFolder.Locate(), "database.rules.json"));
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void A_raid_written_through_one_server_curses_the_building_live_for_its_owner_on_another() => MainThread.Run(async main =>
+    {
+        await using var world = await World.StartAsync(servers: 2);
+        world.Admin.AdminWrite("users/victim", """
+            {"username":"vic","buildings":[{"level":2,"is_cursed":false,"reward_contained":40,"reward_type":"gold"}],
+             "protection":[{"attackerId":"someone","gameWin":false}]}
+            """);
+        await using var raider = world.Client(main, 0, "raider");
+        await using var victim = world.Client(main, 1, "victim");
+        var heard = new List<string>();
+        var cursed = new TaskCompletionSource();
+        victim.RootReference.Child("users/victim").ChildChanged += (_, e) =>
+        {
+            heard.Add(e.Snapshot!.Key!);
+            if (heard.Contains("buildings") && heard.Contains("protection")) cursed.TrySetResult();
+        };
+        await victim.WhenIdleAsync();
+
+        // What an attack writes into the record of the player it beat: the curse on the building, then its line in the news.
+        var building = raider.RootReference.Child("users/victim/buildings/0");
+        await building.Child("is_cursed").SetRawJsonValueAsync("true");
+        await building.Child("reward_contained").SetValueAsync(0);
+        var appended = await raider.RootReference.Child("users/victim/protection").RunTransactionAsync(data =>
+        {
+            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?> { ["attackerId"] = "raider", ["gameType"] = "Attack", ["gameWin"] = true };
+            return TransactionResult.Success(data);
+        });
+        var stolen = await Assert.ThrowsAsync<DatabaseException>(() => raider.RootReference.Child("users/victim/username").SetValueAsync("raider was here"));
+        await cursed.Task.WaitAsync(Limit);
+
+        Assert.True(appended.Committed);
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, stolen.Code);
+        Assert.Equal(["buildings", "buildings", "protection"], heard);
+        Assert.Equal("""[{"is_cursed":true,"level":2,"reward_contained":0,"reward_type":"gold"}]""", (await victim.GetReference("users/victim/buildings").GetValueAsync()).GetRawJsonValue());
+    });
+
+    [Fact]
+    public void A_server_killed_mid_stream_loses_no_acknowledged_write_and_its_client_goes_on_with_the_next_server() => MainThread.Run(async main =>
+    {
+        await using var world = await World.StartAsync(servers: 1);
+        await using var writer = world.Client(main, 0, "writer", realTime: true);
+        var connected = new List<string?>();
+        writer.GetReference(".info/connected").ValueChanged += (_, e) => connected.Add(e.Snapshot!.GetRawJsonValue());
+        const int count = 200;
+        var acknowledged = -1;
+        var killAt = new TaskCompletionSource();
+        var stream = Task.Run(async () =>
+        {
+            for (var i = 0; i < count; i++)
+            {
+                await writer.RootReference.Child("users/writer/records").Child(i.ToString()).SetValueAsync(new Dictionary<string, object?> { ["a"] = i, ["b"] = i });
+                await writer.RootReference.Child("users/writer/writes").RunTransactionAsync(data =>
+                {
+                    data.Value = (data.Value as long? ?? 0) + 1;
+                    return TransactionResult.Success(data);
+                });
+                Volatile.Write(ref acknowledged, i);
+                if (i == 60) killAt.TrySetResult();
+            }
+        });
+        await Task.WhenAny(killAt.Task, stream).WaitAsync(Limit);
+        if (stream.IsFaulted) await stream;
+
+        world.Servers[0].Kill();
+        var heldAtKill = Volatile.Read(ref acknowledged);
+        var stored = DbJson.Parse(world.Admin.AdminRead("users/writer/records")!) as DbBranch;
+        for (var i = 0; i <= heldAtKill; i++) Assert.NotNull(stored!.Get(i.ToString()));
+        await world.Restart(0);
+        await stream.WaitAsync(TimeSpan.FromSeconds(120));
+
+        Assert.Equal(count.ToString(), world.Admin.AdminRead("users/writer/writes"));
+        Assert.Equal(count, ((DbBranch)DbJson.Parse(world.Admin.AdminRead("users/writer/records")!)!).Count);
+        Assert.Equal(["false", "true", "false", "true"], connected);
+    });
+
+    /// <summary>Servers in processes on one schema, with the key they share, and an operator's store beside them.</summary>
+    private sealed class World : IAsyncDisposable
+    {
+        private readonly string _folder;
+
+        private World(string schema, string folder, PostgresDatabaseStore admin)
+        {
+            Schema = schema;
+            _folder = folder;
+            Admin = admin;
+        }
+
+        public string Schema { get; }
+        public PostgresDatabaseStore Admin { get; }
+        public List<ServerProcess> Servers { get; } = [];
+
+        public static async Task<World> StartAsync(int servers)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "servers-" + Guid.NewGuid().ToString("n"));
+            Directory.CreateDirectory(folder);
+            var schema = ThrowawayPostgres.NewSchema();
+            var admin = new PostgresDatabaseStore(ThrowawayPostgres.ConnectionString, Shipped, schema);
+            admin.Open();
+            var world = new World(schema, folder, admin);
+            for (var i = 0; i < servers; i++) world.Servers.Add(await ServerProcess.StartAsync(schema, folder));
+            return world;
+        }
+
+        /// <summary>Starts server <paramref name="index"/> again on its address, as a supervisor would after a crash.</summary>
+        public async Task Restart(int index)
+        {
+            var old = Servers[index];
+            old.Dispose();
+            Servers[index] = await ServerProcess.StartAsync(Schema, _folder, old.Address.Port);
+        }
+
+        /// <summary>A game's database client signed in as <paramref name="uid"/>, through server <paramref name="server"/>.</summary>
+        public RealtimeDatabase Client(MainThread main, int server, string uid, bool realTime = false)
+        {
+            var address = Servers[server].Address;
+            var token = Servers[server].TokenOf(uid);
+            return RealtimeDatabase.OpenHosted(address, (_, _) => Task.FromResult<string?>(token),
+                new DatabaseOptions { MainThread = main, Time = realTime ? TimeProvider.System : new ManualClock() });
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var server in Servers) server.Dispose();
+            Admin.Dispose();
+            await ThrowawayPostgres.DropSchemaAsync(Schema);
+            try
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
