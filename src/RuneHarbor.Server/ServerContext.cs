@@ -14,6 +14,7 @@ namespace RuneHarbor.Server;
 internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTokens tokens, ServerLimits limits, TimeProvider time, ILogger logger)
 {
     private readonly ConcurrentDictionary<string, RateBucket> _buckets = new(StringComparer.Ordinal);
+    private int _bucketsMade;
 
     public TreeService Tree => tree;
     public ChangeFeed Feed => feed;
@@ -36,10 +37,18 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
     public void Spend(HttpContext ctx, string? uid)
     {
         var who = uid ?? "address:" + ctx.Connection.RemoteIpAddress;
-        var bucket = _buckets.GetOrAdd(who, _ => new RateBucket(limits.Burst, time.GetTimestamp()));
+        var bucket = _buckets.GetOrAdd(who, _ =>
+        {
+            // The allowances are soft state: when too many askers have come by, forget them all and start afresh.
+            if (Interlocked.Increment(ref _bucketsMade) > 100_000)
+            {
+                _buckets.Clear();
+                Interlocked.Exchange(ref _bucketsMade, 0);
+            }
+            return new RateBucket(limits.Burst, time.GetTimestamp());
+        });
         if (!bucket.TryTake(limits.Burst, limits.RequestsPerSecond, time.GetTimestamp(), time.TimestampFrequency))
             throw new TooManyRequestsException();
-        if (_buckets.Count > 100_000) _buckets.Clear();
     }
 
     /// <summary>Handles one JSON request: sign-in, allowance, body, answer.</summary>

@@ -38,17 +38,25 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>Starts a server on <paramref name="schema"/>, listening on <paramref name="port"/> (a free one when not given).</summary>
-    public static async Task<ServerProcess> StartAsync(string schema, string dataFolder, int? port = null, params string[] more)
+    /// <summary>
+    /// Starts a server on <paramref name="schema"/> (or, <paramref name="embedded"/>, on the embedded store in its data folder),
+    /// listening on <paramref name="port"/> (a free one when not given).
+    /// </summary>
+    public static async Task<ServerProcess> StartAsync(string schema, string dataFolder, int? port = null, bool embedded = false)
     {
         var address = new Uri($"http://127.0.0.1:{port ?? FreePort()}/");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var gc = Environment.GetEnvironmentVariable("RUNEHARBOR_BENCH_SERVER_GC");
+        if (gc != null) info.Environment["DOTNET_gcServer"] = gc;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RuneHarbor.Server.dll"));
-        foreach (var arg in (string[])["--urls", address.GetLeftPart(UriPartial.Authority), "--database", ThrowawayPostgres.ConnectionString,
-                     "--schema", schema, "--data-dir", dataFolder, "--content", Path.Combine(AppContext.BaseDirectory, "content"), .. more])
+        string[] world = embedded ? [] : ["--database", ThrowawayPostgres.ConnectionString, "--schema", schema];
+        foreach (var arg in (string[])["--urls", address.GetLeftPart(UriPartial.Authority), .. world, "--data-dir", dataFolder,
+                     "--content", Path.Combine(AppContext.BaseDirectory, "content"), "--rate", "200"])
             info.ArgumentList.Add(arg);
         var process = Process.Start(info) ?? throw new InvalidOperationException("The server process did not start.");
         var server = new ServerProcess(process, address, dataFolder);
+        // A test that dies still takes its servers with it.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
         var listening = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void Take(string? line)
         {
@@ -95,7 +103,13 @@ public sealed class ServerProcess : IDisposable
 
     public void Dispose()
     {
-        Kill();
-        _process.Dispose();
+        try
+        {
+            Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
     }
 }

@@ -130,18 +130,46 @@ public sealed partial class PostgresDatabaseStore
         public void Commit()
         {
             if (!Write || !_open) return;
-            Flush();
+            // The rows, the announcement and the request's record go in one round trip, then the commit.
+            using var batch = new NpgsqlBatch(_connection, _tx);
+            foreach (var ((parent, key), row) in _rows)
+            {
+                if (!row.Dirty) continue;
+                batch.BatchCommands.Add(row.Current == null ? DeleteCommand(parent, key) : UpsertCommand(parent, key, row.Current));
+                row.Stored = row.Current;
+                row.Dirty = false;
+            }
             if (_touched.Count > 0)
             {
-                using var notify = new NpgsqlCommand(
-                    "WITH c AS (SELECT nextval('changes') AS id) SELECT id, pg_notify(@ch, id::text || E'\\n' || @paths) FROM c", _connection, _tx);
+                var notify = new NpgsqlBatchCommand("WITH c AS (SELECT nextval('changes') AS id) SELECT id, pg_notify(@ch, id::text || E'\\n' || @paths) FROM c");
                 notify.Parameters.AddWithValue("ch", _store.Channel);
                 notify.Parameters.AddWithValue("paths", NotifyPaths(_touched));
-                Change = (long)notify.ExecuteScalar()!;
+                batch.BatchCommands.Add(notify);
             }
             if (_ledger is { } ledger)
-                Run("INSERT INTO requests (client, seq, change, at) VALUES (@c, @s, @x, now()) ON CONFLICT (client) DO UPDATE SET seq = excluded.seq, change = excluded.change, at = excluded.at",
-                    ("c", ledger.Client), ("s", ledger.Seq), ("x", (object?)Change ?? DBNull.Value));
+            {
+                var record = new NpgsqlBatchCommand(
+                    "INSERT INTO requests (client, seq, change, at) VALUES (@c, @s, currval('changes'), now()) ON CONFLICT (client) DO UPDATE SET seq = excluded.seq, change = excluded.change, at = excluded.at");
+                record.Parameters.AddWithValue("c", ledger.Client);
+                record.Parameters.AddWithValue("s", ledger.Seq);
+                if (_touched.Count > 0) batch.BatchCommands.Add(record);
+            }
+            if (batch.BatchCommands.Count > 0)
+            {
+                try
+                {
+                    using var reader = batch.ExecuteReader();
+                    do
+                    {
+                        if (reader.FieldCount > 0 && reader.Read() && reader.GetName(0) == "id") Change = reader.GetInt64(0);
+                    }
+                    while (reader.NextResult());
+                }
+                catch (PostgresException e) when (e.SqlState is "22P05" or "22021")
+                {
+                    throw new DatabaseException(DatabaseErrorCode.InvalidData, "The value holds text the world cannot store (the character U+0000).", e);
+                }
+            }
             _tx!.Commit();
             _open = false;
             if (Change != null) _store.RaiseCommitted(_origin);
@@ -186,16 +214,10 @@ public sealed partial class PostgresDatabaseStore
 
         private void Upsert(string parent, string key, DbNode value)
         {
-            using var command = new NpgsqlCommand(
-                "INSERT INTO nodes (parent, key, ks, value) VALUES (@p, @k, @ks, @v) ON CONFLICT (parent, key) DO UPDATE SET value = excluded.value",
-                _connection, _tx);
-            command.Parameters.AddWithValue("p", parent);
-            command.Parameters.AddWithValue("k", key);
-            command.Parameters.AddWithValue("ks", Sql.KeySort(key));
-            command.Parameters.Add(Sql.Json("v", DbJson.Write(value, arrays: false)!));
+            using var batch = new NpgsqlBatch(_connection, _tx) { BatchCommands = { UpsertCommand(parent, key, value) } };
             try
             {
-                command.ExecuteNonQuery();
+                batch.ExecuteNonQuery();
             }
             catch (PostgresException e) when (e.SqlState is "22P05" or "22021")
             {
@@ -203,16 +225,50 @@ public sealed partial class PostgresDatabaseStore
             }
         }
 
+        private static NpgsqlBatchCommand UpsertCommand(string parent, string key, DbNode value)
+        {
+            var command = new NpgsqlBatchCommand(
+                "INSERT INTO nodes (parent, key, ks, value) VALUES (@p, @k, @ks, @v) ON CONFLICT (parent, key) DO UPDATE SET value = excluded.value");
+            command.Parameters.AddWithValue("p", parent);
+            command.Parameters.AddWithValue("k", key);
+            command.Parameters.AddWithValue("ks", Sql.KeySort(key));
+            command.Parameters.Add(Sql.Json("v", DbJson.Write(value, arrays: false)!));
+            return command;
+        }
+
+        private static NpgsqlBatchCommand DeleteCommand(string parent, string key)
+        {
+            var command = new NpgsqlBatchCommand("DELETE FROM nodes WHERE parent = @p AND key = @k");
+            command.Parameters.AddWithValue("p", parent);
+            command.Parameters.AddWithValue("k", key);
+            return command;
+        }
+
         private Row Load(string parent, string key)
         {
             if (_rows.TryGetValue((parent, key), out var row)) return row;
-            // Writers of different rows run side by side; a writer of the whole parent (or root) waits for them.
-            if (Write)
-                Run("SELECT pg_advisory_xact_lock_shared(hashtextextended('/', 1)), pg_advisory_xact_lock_shared(hashtextextended(@p, 1)), pg_advisory_xact_lock(hashtextextended(@p || '/' || @k, 2))",
-                    ("p", parent), ("k", key));
-            row = new Row(LoadStored(parent, key));
+            // Writers of different rows run side by side; a writer of the whole parent (or root) waits for them. The lock
+            // is taken before the row is read, in the same round trip.
+            row = new Row(Write ? LockAndLoad(parent, key) : LoadStored(parent, key));
             _rows[(parent, key)] = row;
             return row;
+        }
+
+        private DbNode? LockAndLoad(string parent, string key)
+        {
+            using var batch = new NpgsqlBatch(_connection, _tx);
+            var locks = new NpgsqlBatchCommand(
+                "SELECT pg_advisory_xact_lock_shared(hashtextextended('/', 1)), pg_advisory_xact_lock_shared(hashtextextended(@p, 1)), pg_advisory_xact_lock(hashtextextended(@p || '/' || @k, 2))");
+            var read = new NpgsqlBatchCommand("SELECT value::text FROM nodes WHERE parent = @p AND key = @k");
+            foreach (var command in new[] { locks, read })
+            {
+                command.Parameters.AddWithValue("p", parent);
+                command.Parameters.AddWithValue("k", key);
+                batch.BatchCommands.Add(command);
+            }
+            using var reader = batch.ExecuteReader();
+            reader.NextResult();
+            return reader.Read() ? Parse(parent, key, reader.GetString(0)) : null;
         }
 
         private DbNode? LoadStored(string parent, string key)

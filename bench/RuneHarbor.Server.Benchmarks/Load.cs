@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using RuneHarbor.Cloud.Database;
+using RuneHarbor.Server.Storage;
+using RuneHarbor.Server.TestSupport;
+
+namespace RuneHarbor.Server.Benchmarks;
+
+/// <summary>The players' load against one configuration of servers.</summary>
+internal static class Load
+{
+    public sealed record Result(long Requests, double Seconds, long Rolls, long Errors, double Median, double P99, double Max, double RollMedian, double RollP99);
+
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
+
+    public static async Task<Result> RunAsync(int players, int seconds, bool embedded)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rune-harbor-bench", "load-" + Guid.NewGuid().ToString("n"));
+        Directory.CreateDirectory(folder);
+        var schema = ThrowawayPostgres.NewSchema();
+        var servers = new List<ServerProcess>();
+        try
+        {
+            var uids = Enumerable.Range(0, players).Select(i => $"player{i:D5}").ToList();
+            if (embedded)
+            {
+                var file = Path.Combine(folder, "world.db");
+                using (var store = new SqliteDatabaseStore(file, null))
+                {
+                    store.Open();
+                    store.BulkLoad("users", uids.Select(u => (u, DbJson.Parse(Record)!)));
+                    store.BulkLoad("leaders", uids.Select(u => (u, DbJson.Parse("""{"tickets":0,"gold_earned_in_total":0}""")!)));
+                }
+                servers.Add(await ServerProcess.StartAsync(schema, folder, embedded: true));
+            }
+            else
+            {
+                using (var store = new PostgresDatabaseStore(ThrowawayPostgres.ConnectionString, null, schema))
+                {
+                    store.Open();
+                    foreach (var uid in uids)
+                    {
+                        store.AdminWrite("users/" + uid, Record);
+                        store.AdminWrite("leaders/" + uid, """{"tickets":0,"gold_earned_in_total":0}""");
+                    }
+                }
+                servers.Add(await ServerProcess.StartAsync(schema, folder));
+                servers.Add(await ServerProcess.StartAsync(schema, folder));
+            }
+
+            var context = new Program.PoolContext();
+            var clients = uids.Select((uid, i) =>
+            {
+                var server = servers[i % servers.Count];
+                var token = server.TokenOf(uid);
+                return (Uid: uid, Db: RealtimeDatabase.OpenHosted(server.Address, (_, _) => Task.FromResult<string?>(token), new DatabaseOptions { MainThread = context }));
+            }).ToList();
+            foreach (var (uid, db) in clients) db.RootReference.Child("users").Child(uid).ChildChanged += (_, _) => { };
+
+            var samples = new List<double>[players];
+            var rolls = new List<double>[players];
+            long errors = 0;
+            var clock = Stopwatch.StartNew();
+            var end = WarmUp + TimeSpan.FromSeconds(seconds);
+            var tasks = clients.Select((client, i) => Task.Run(async () =>
+            {
+                samples[i] = new List<double>(seconds * 6 + 16);
+                rolls[i] = new List<double>(seconds + 4);
+                var next = TimeSpan.FromMilliseconds(Random.Shared.Next(1000));
+                var user = client.Db.RootReference.Child("users").Child(client.Uid);
+                var leader = client.Db.RootReference.Child("leaders").Child(client.Uid);
+                while (true)
+                {
+                    var wait = next - clock.Elapsed;
+                    if (wait > TimeSpan.Zero) await Task.Delay(wait);
+                    if (clock.Elapsed >= end) return;
+                    var counted = clock.Elapsed >= WarmUp;
+                    var rollStart = clock.Elapsed;
+                    try
+                    {
+                        async Task<T> Timed<T>(Func<Task<T>> request)
+                        {
+                            var started = clock.Elapsed;
+                            var value = await request();
+                            if (counted) samples[i].Add((clock.Elapsed - started).TotalMilliseconds);
+                            return value;
+                        }
+                        var energy = (long)(await Timed(() => user.Child("energy").GetValueAsync())).Value!;
+                        await Timed(async () => { await user.Child("energy").SetValueAsync(energy - 1); return 0; });
+                        await Timed(() => user.Child("roll_multiplier").GetValueAsync());
+                        var gold = (long)(await Timed(() => user.Child("gold").GetValueAsync())).Value!;
+                        await Timed(async () => { await user.Child("gold").SetValueAsync(gold + 25); return 0; });
+                        await Timed(async () => { await leader.Child("gold_earned_in_total").SetValueAsync(gold + 25); return 0; });
+                        if (counted) rolls[i].Add((clock.Elapsed - rollStart).TotalMilliseconds);
+                    }
+                    catch (Exception)
+                    {
+                        Interlocked.Increment(ref errors);
+                    }
+                    next += TimeSpan.FromSeconds(1);
+                }
+            })).ToList();
+            await Task.WhenAll(tasks);
+            foreach (var (_, db) in clients) await db.DisposeAsync();
+
+            var all = samples.SelectMany(s => s).ToList();
+            all.Sort();
+            var allRolls = rolls.SelectMany(r => r).ToList();
+            allRolls.Sort();
+            return new Result(all.Count, seconds, allRolls.Count, errors, Program.Percentile(all, 0.5), Program.Percentile(all, 0.99), all.Count > 0 ? all[^1] : 0,
+                Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99));
+        }
+        finally
+        {
+            foreach (var server in servers) server.Dispose();
+            if (!embedded) await ThrowawayPostgres.DropSchemaAsync(schema);
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>A player's record as the game keeps it, about a kilobyte.</summary>
+    private const string Record = """
+        {"username":"player","avatar":3,"current_level":2,"gold":1000,"energy":100000,"energy_max":50,"shields":1,"tickets":0,
+         "roll_multiplier":1,"roll_multiplier_max":3,
+         "buildings":[{"level":1,"is_cursed":false,"was_finished":false,"reward_type":"energy","reward_contained":0},
+                      {"level":2,"is_cursed":false,"was_finished":false,"reward_type":"gold","reward_contained":40},
+                      {"level":0,"is_cursed":false,"was_finished":false,"reward_type":"energy","reward_contained":0},
+                      {"level":3,"is_cursed":false,"was_finished":true,"reward_type":"shields","reward_contained":0},
+                      {"level":0,"is_cursed":false,"was_finished":false,"reward_type":"energy","reward_contained":0}],
+         "card_data":{"attack":1,"steal":1,"catcher":1,"pinata":1,"energy":1,"gold":1},
+         "daily_reward_data":{"currentDailyRewardDay":0,"lastDailyRewardClaimTime":"2026-01-01T00:00:00"},
+         "welcomeOfferTimeData":{"currentOfferTime":"2026-01-01T00:00:00"},"isTimerWelcomePackStarted":"false"}
+        """;
+}
