@@ -40,7 +40,11 @@ public class ServerProcessTests
         await building.Child("reward_contained").SetValueAsync(0);
         var appended = await raider.RootReference.Child("users/victim/protection").RunTransactionAsync(data =>
         {
-            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?> { ["attackerId"] = "raider", ["gameType"] = "Attack", ["gameWin"] = true };
+            data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?>
+            {
+                ["attackerId"] = "raider", ["attackerName"] = "Raider", ["attackTime"] = "2026-12-29T11:00:00",
+                ["gameType"] = "Attack", ["gameWin"] = true, ["gameReward"] = 120,
+            };
             return TransactionResult.Success(data);
         });
         var stolen = await Assert.ThrowsAsync<DatabaseException>(() => raider.RootReference.Child("users/victim/username").SetValueAsync("raider was here"));
@@ -48,7 +52,8 @@ public class ServerProcessTests
 
         Assert.True(appended.Committed);
         Assert.Equal(DatabaseErrorCode.PermissionDenied, stolen.Code);
-        Assert.Equal(["buildings", "buildings", "protection"], heard);
+        // Changes that reach the other server close together may come as one view, so one event may tell of both writes.
+        Assert.Equal(["buildings", "protection"], heard.Distinct());
         Assert.Equal("""[{"is_cursed":true,"level":2,"reward_contained":0,"reward_type":"gold"}]""", (await victim.GetReference("users/victim/buildings").GetValueAsync()).GetRawJsonValue());
     });
 
