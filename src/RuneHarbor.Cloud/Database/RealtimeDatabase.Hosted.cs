@@ -13,14 +13,21 @@ public sealed partial class RealtimeDatabase
     private static readonly TimeSpan EchoLimit = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<Listener, HostedListener> _hostedListeners = [];
+    private bool _hostedReached;
 
     private bool HostedConnected => _hosted?.IsConnected ?? true;
 
     private void StartHosted()
     {
-        _hosted!.Start(_time, _ => OnOnlineChanged(!Faults.Offline), waiting =>
+        _hosted!.Start(_time, connected =>
         {
-            lock (_lock) _blocked = waiting;
+            if (connected) lock (_lock) _hostedReached = true;
+            OnOnlineChanged(!Faults.Offline);
+        }, waiting =>
+        {
+            // Waiting for a connection that was lost holds the client up as being offline does; waiting for the first
+            // one is still opening, and the client is not idle until it has reached the server.
+            lock (_lock) _blocked = waiting && _hostedReached;
             if (waiting) CheckIdle();
         });
     }

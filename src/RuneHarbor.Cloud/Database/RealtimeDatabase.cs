@@ -109,7 +109,8 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
 
     /// <summary>
     /// Completes (on the main thread, after every event and completion posted before it) once the client has nothing
-    /// left to run, or is held up only by a latency fault or the offline switch. For tests and benchmarks.
+    /// left to run, or is held up only by a latency fault, the offline switch or a lost connection to its server (a
+    /// hosted client that has not reached its server yet is still opening). For tests and benchmarks.
     /// </summary>
     internal Task WhenIdleAsync()
     {

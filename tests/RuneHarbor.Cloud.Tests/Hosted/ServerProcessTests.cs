@@ -32,6 +32,7 @@ public class ServerProcessTests
             heard.Add(e.Snapshot!.Key!);
             if (heard.Contains("buildings") && heard.Contains("protection")) cursed.TrySetResult();
         };
+        // Before the raid: the victim's listener has its first view (a raid already in it would be no change to hear).
         await victim.WhenIdleAsync();
 
         // What an attack writes into the record of the player it beat: the curse on the building, then its line in the news.
