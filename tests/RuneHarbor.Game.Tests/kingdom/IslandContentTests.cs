@@ -104,6 +104,25 @@ public class IslandContentTests
         Assert.True(kindsInAll.Count >= 20, $"The islands have only {kindsInAll.Count} kinds of building between them.");
     }
 
+    [Fact]
+    public void Each_island_has_a_theme_sky_music_and_scenery_of_its_own()
+    {
+        var themes = new HashSet<string>();
+        var skies = new HashSet<string>();
+        foreach (int n in Enumerable.Range(1, 7))
+        {
+            var template = Template(n);
+            var data = Data(n);
+            Assert.True(themes.Add(template.theme), $"Island {n} has the theme of another island ({template.theme}).");
+            Assert.True(skies.Add($"{data.skybox.topColor} {data.skybox.horizonColor}"), $"Island {n} has the sky of another island.");
+            Assert.Equal("location_" + template.theme.Replace('-', '_'), data.levelSound!.key);
+            // Scenery of another theme (a pine on the sweet island) would be painted in the wrong palette and look out of place.
+            var own = IslandTheme.Named(template.theme).scenery;
+            Assert.All(template.scenery, prop => Assert.Contains(prop.kind, own));
+            Assert.True(template.scenery.Select(p => p.kind).Distinct().Count() >= 4, $"Island {n} has fewer than four kinds of scenery.");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Islands))]
     public void A_building_grows_with_its_stars_on_the_same_plot(int n)
