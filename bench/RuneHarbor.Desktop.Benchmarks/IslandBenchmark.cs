@@ -12,7 +12,7 @@ using RuneHarbor.Game.Content.Island;
 namespace RuneHarbor.Desktop.Benchmarks;
 
 /// <summary>
-/// One frame of a full island at 1080 × 1920 under software OpenGL: the last island's ground and scenery, its five
+/// One frame of a full island at 1080 × 1920 under software OpenGL: the heaviest island's ground and scenery, its five
 /// buildings at three stars and the roll table, through the island camera. <see cref="Frame"/> is the drawn frame
 /// (budget 8 ms median); <see cref="FrameUpdate"/> is one pass of the frame loop over the same scene (budget 2 ms).
 /// Run under a virtual screen: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project
@@ -32,9 +32,9 @@ public class IslandBenchmark
     public const int Width = 1080;
     public const int Height = 1920;
 
-    /// <summary>The island drawn; the last has the most parts.</summary>
-    [Params(7)]
-    public int Island { get; set; } = 7;
+    /// <summary>The island drawn: the sweet island has the most model parts at three stars (463; the others 356 to 400).</summary>
+    [Params(5)]
+    public int Island { get; set; } = 5;
 
     private HeadlessHost host = null!;
     private SceneRenderer renderer = null!;

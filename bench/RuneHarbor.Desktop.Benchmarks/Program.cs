@@ -36,6 +36,7 @@ public static class Program
             bool island = args.Length > 2 && args[2] == "island";
             var bench = new RendererBenchmark();
             var islandBench = new IslandBenchmark();
+            if (island && args.Length > 3 && int.TryParse(args[3], out int k)) islandBench.Island = k;
             (string, Action)[] frames_;
             if (island)
             {
