@@ -63,6 +63,8 @@ internal sealed class WorldServer : IAsyncDisposable
         else builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.WebHost.UseUrls([.. options.Urls]);
+        // The slim builder leaves https out unless asked: without this an https address fails at start.
+        if (options.Certificate != null) builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Server.Auth;
 using RuneHarbor.Server.Storage;
@@ -39,13 +40,25 @@ public sealed class TestWorld : IAsyncDisposable
     internal static TestWorld Start(DatabaseRules? rules, string? schema = null, ServerLimits? limits = null) =>
         Task.Run(() => StartAsync(rules, schema, limits)).GetAwaiter().GetResult();
 
-    internal static async Task<TestWorld> StartAsync(DatabaseRules? rules, string? schema = null, ServerLimits? limits = null)
+    /// <summary>
+    /// Starts a world under <paramref name="rules"/>: on plain http, or on https with <paramref name="https"/>; its log goes
+    /// to <paramref name="logging"/>'s providers (none when not given).
+    /// </summary>
+    internal static async Task<TestWorld> StartAsync(DatabaseRules? rules, string? schema = null, ServerLimits? limits = null,
+        TestCertificate? https = null, Action<ILoggingBuilder>? logging = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "world-" + Guid.NewGuid().ToString("n"));
         Directory.CreateDirectory(folder);
         var store = new PostgresDatabaseStore(ThrowawayPostgres.ConnectionString, rules, schema ?? ThrowawayPostgres.NewSchema());
-        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], DataFolder = folder, Limits = limits ?? new ServerLimits() };
-        var server = await WorldServer.StartAsync(options, store, logging: _ => { });
+        var options = new ServerOptions
+        {
+            Urls = [https == null ? "http://127.0.0.1:0" : "https://127.0.0.1:0"],
+            Certificate = https?.CertificateFile,
+            CertificateKey = https?.KeyFile,
+            DataFolder = folder,
+            Limits = limits ?? new ServerLimits(),
+        };
+        var server = await WorldServer.StartAsync(options, store, logging: logging ?? (_ => { }));
         var tokens = new SessionTokens(SecretKeyFile.LoadOrCreate(options.ResolvedKeyFile), TimeProvider.System);
         return new TestWorld(server, store, folder, tokens);
     }

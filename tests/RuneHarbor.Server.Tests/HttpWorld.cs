@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Cloud.Storage;
 using RuneHarbor.Server.TestSupport;
@@ -23,7 +24,8 @@ internal sealed class HttpWorld : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<HttpWorld> StartAsync(ServerLimits? limits = null) => new(await TestWorld.StartAsync(Shipped, limits: limits));
+    public static async Task<HttpWorld> StartAsync(ServerLimits? limits = null, Action<ILoggingBuilder>? logging = null) =>
+        new(await TestWorld.StartAsync(Shipped, limits: limits, logging: logging));
 
     /// <summary>Posts JSON with the token given (none: no sign-in) and gives the status and the answer.</summary>
     public async Task<(HttpStatusCode Status, JsonElement Answer)> Post(string route, string json, string? token = null, bool close = false)
