@@ -88,6 +88,23 @@ public class LimitTests
         Assert.Equal(System.Text.Json.JsonValueKind.Null, after.GetProperty("value").ValueKind);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(100_000)]
+    public async Task A_write_nested_deeper_than_the_world_allows_is_refused_and_changes_nothing(int levels)
+    {
+        await using var w = await HttpWorld.StartAsync();
+        var token = w.World.TokenOf("me");
+        var nested = string.Concat(Enumerable.Repeat("{\"a\":", levels)) + "1" + new string('}', levels);
+
+        var (status, answer) = await w.Write("users/me/deep", nested, token);
+        var (_, after) = await w.Post("db/read", """{"path":"users/me"}""", token);
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal("InvalidData", answer.GetProperty("error").GetProperty("code").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, after.GetProperty("value").ValueKind);
+    }
+
     [Fact]
     public async Task A_write_retried_after_a_lost_answer_is_applied_once()
     {
