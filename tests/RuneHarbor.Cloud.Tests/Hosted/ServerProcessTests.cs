@@ -97,6 +97,35 @@ public class ServerProcessTests
         Assert.Equal(["false", "true", "false", "true"], connected);
     });
 
+    [Fact]
+    public void A_server_without_a_database_keeps_the_world_in_the_embedded_store_and_its_listeners_hear_other_processes_there() => MainThread.Run(async main =>
+    {
+        using var folder = new TempFolder();
+        using var server = await ServerProcess.StartAsync("", folder.Path, embedded: true);
+        using var local = new SqliteDatabaseStore(DatabaseLocation.DefaultFile(folder.Path), Shipped);
+        local.Open();
+        local.AdminWrite("users/victim", """{"gold":1}""");
+        var token = server.TokenOf("victim");
+        await using var player = RealtimeDatabase.OpenHosted(server.Address, (_, _) => Task.FromResult<string?>(token), new DatabaseOptions { MainThread = main });
+        var heard = new List<string?>();
+        var fromTheMachine = new TaskCompletionSource();
+        player.GetReference("users/victim/gold").ValueChanged += (_, e) =>
+        {
+            heard.Add(e.Snapshot?.GetRawJsonValue());
+            if (heard[^1] == "9") fromTheMachine.TrySetResult();
+        };
+        await player.WhenIdleAsync();
+
+        await player.GetReference("users/victim/gold").SetValueAsync(5);
+        var stored = local.AdminRead("users/victim/gold");
+        // A game on the server's machine, playing the embedded world of the same data folder.
+        local.AdminWrite("users/victim/gold", "9");
+        await fromTheMachine.Task.WaitAsync(Limit);
+
+        Assert.Equal("5", stored);
+        Assert.Equal(["1", "5", "9"], heard);
+    });
+
     /// <summary>Servers in processes on one schema, with the key they share, and an operator's store beside them.</summary>
     private sealed class World : IAsyncDisposable
     {
