@@ -20,7 +20,8 @@ public class ServerProcessTests
     {
         await using var world = await World.StartAsync(servers: 2);
         world.Admin.AdminWrite("users/victim", """
-            {"username":"vic","buildings":[{"level":2,"is_cursed":false,"reward_contained":40,"reward_type":"gold"}],
+            {"username":"vic","buildings":[{"level":2,"is_cursed":false,"reward_contained":40,"reward_type":"gold"},
+                                           {"level":1,"is_cursed":false,"reward_contained":30,"reward_type":"energy"}],
              "protection":[{"attackerId":"someone","gameWin":false}]}
             """);
         await using var raider = world.Client(main, 0, "raider");
@@ -39,6 +40,13 @@ public class ServerProcessTests
         var building = raider.RootReference.Child("users/victim/buildings/0");
         await building.Child("is_cursed").SetRawJsonValueAsync("true");
         await building.Child("reward_contained").SetValueAsync(0);
+        // The game's own curse: one transaction on the whole building that changes only the two fields a raid may.
+        var wholeBuilding = await raider.RootReference.Child("users/victim/buildings/1").RunTransactionAsync(data =>
+        {
+            data.Child("is_cursed").Value = true;
+            data.Child("reward_contained").Value = 0;
+            return TransactionResult.Success(data);
+        });
         var appended = await raider.RootReference.Child("users/victim/protection").RunTransactionAsync(data =>
         {
             data.Child(data.ChildrenCount.ToString()).Value = new Dictionary<string, object?>
@@ -52,10 +60,11 @@ public class ServerProcessTests
         await cursed.Task.WaitAsync(Limit);
 
         Assert.True(appended.Committed);
+        Assert.True(wholeBuilding.Committed);
         Assert.Equal(DatabaseErrorCode.PermissionDenied, stolen.Code);
         // Changes that reach the other server close together may come as one view, so one event may tell of both writes.
         Assert.Equal(["buildings", "protection"], heard.Distinct());
-        Assert.Equal("""[{"is_cursed":true,"level":2,"reward_contained":0,"reward_type":"gold"}]""", (await victim.GetReference("users/victim/buildings").GetValueAsync()).GetRawJsonValue());
+        Assert.Equal("""[{"is_cursed":true,"level":2,"reward_contained":0,"reward_type":"gold"},{"is_cursed":true,"level":1,"reward_contained":0,"reward_type":"energy"}]""", (await victim.GetReference("users/victim/buildings").GetValueAsync()).GetRawJsonValue());
     });
 
     [Fact]
