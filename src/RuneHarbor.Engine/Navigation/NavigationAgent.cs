@@ -3,11 +3,12 @@ using System.Numerics;
 namespace RuneHarbor.Engine;
 
 /// <summary>
-/// Walks its object over a <see cref="WalkArea"/> to a <see cref="destination"/>, in a straight line on the ground,
-/// at <see cref="speed"/> world units per second of game time. It never leaves the area: where the line meets an
-/// edge or a hole it slides along it. A destination it makes no headway toward for <see cref="giveUpSeconds"/>
-/// (beyond an edge, behind a wall it cannot slide past) is given up: the path is dropped and <see cref="gaveUp"/>
-/// says so, so nothing waits for ever for an agent that cannot arrive.
+/// Walks its object over a <see cref="WalkArea"/> to a <see cref="destination"/> at <see cref="speed"/> world units
+/// per second of game time, in straight lines on the ground round the area's holes. It never leaves the area: a
+/// destination off it is walked toward as far as the area goes, and where a line meets an edge the agent slides
+/// along it. A destination it makes no headway toward for <see cref="giveUpSeconds"/> (beyond an edge, cut off) is
+/// given up: the path is dropped and <see cref="gaveUp"/> says so, so nothing waits for ever for an agent that
+/// cannot arrive.
 /// </summary>
 public sealed class NavigationAgent : Component
 {
@@ -17,6 +18,11 @@ public sealed class NavigationAgent : Component
     // Within this of the stopping distance the agent has arrived, whatever rounding left over.
     private const float Arrival = 1e-4f;
 
+    // Within this of a corner of the path the agent turns to the next.
+    private const float CornerReached = 0.02f;
+
+    private readonly List<Vector3> corners = [];
+    private int nextCorner;
     private Vector3 destinationField;
     private float closestSoFar;
     private float sinceHeadway;
@@ -55,8 +61,31 @@ public sealed class NavigationAgent : Component
         set => SetDestination(value);
     }
 
-    /// <summary>The distance along the ground to the destination; 0 without a path.</summary>
-    public float remainingDistance => hasPath ? Ground(destinationField - transform.position).Length() : 0f;
+    /// <summary>
+    /// The distance along the ground to the destination, round the corners of the way there (and on from where the way
+    /// ends to a destination off the area); 0 without a path.
+    /// </summary>
+    public float remainingDistance
+    {
+        get
+        {
+            // Arrived is arrived: within rounding of the stopping distance it reads as the stopping distance.
+            float d = RawRemaining();
+            return d <= stoppingDistance + Arrival ? MathF.Min(d, stoppingDistance) : d;
+        }
+    }
+
+    private float RawRemaining()
+    {
+        if (!hasPath) return 0f;
+        if (nextCorner >= corners.Count) return Ground(destinationField - transform.position).Length();
+        float d = Ground(corners[nextCorner] - transform.position).Length();
+        for (int i = nextCorner + 1; i < corners.Count; i++) d += Ground(corners[i] - corners[i - 1]).Length();
+        return d + Ground(destinationField - corners[^1]).Length();
+    }
+
+    /// <summary>The points the agent walks through to its destination, from the next one on.</summary>
+    public IReadOnlyList<Vector3> pathCorners => hasPath ? corners.Skip(nextCorner).ToList() : [];
 
     /// <summary>Whether the agent's object stands on a live walk area.</summary>
     public bool isOnWalkArea => WalkArea.At(transform.position) is not null;
@@ -69,11 +98,10 @@ public sealed class NavigationAgent : Component
     {
         get
         {
-            if (!hasPath || isStopped) return Vector3.Zero;
-            var to = Ground(destinationField - transform.position);
+            if (!hasPath || isStopped || RawRemaining() <= stoppingDistance + Arrival) return Vector3.Zero;
+            var to = Ground(Heading() - transform.position);
             float distance = to.Length();
-            if (distance <= stoppingDistance + Arrival) return Vector3.Zero;
-            return to / distance * speed;
+            return distance < 1e-6f ? Vector3.Zero : to / distance * speed;
         }
     }
 
@@ -86,8 +114,15 @@ public sealed class NavigationAgent : Component
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!isOnWalkArea) return false;
+        if (WalkArea.At(transform.position) is not { } area) return false;
         destinationField = target;
+        // No way there: straight at it, sliding along what is in the way, until it is given up.
+        if (!area.FindPath(transform.position, target, corners))
+        {
+            corners.Clear();
+            corners.Add(target);
+        }
+        nextCorner = 0;
         hasPath = true;
         gaveUp = false;
         closestSoFar = remainingDistance;
@@ -132,20 +167,27 @@ public sealed class NavigationAgent : Component
     protected override void Update()
     {
         float dt = Time.deltaTime;
+        velocity = Vector3.Zero;
+        // Arrived, stopped or with nowhere to go; an agent at the end of a way that stops short of its destination
+        // still counts toward giving up.
+        if (!hasPath || isStopped || dt <= 0 || RawRemaining() <= stoppingDistance + Arrival) return;
         var wanted = desiredVelocity;
-        if (wanted == Vector3.Zero || dt <= 0)
-        {
-            velocity = Vector3.Zero;
-            return;
-        }
         var before = transform.position;
-        // Never past the stopping point in one step, however long the frame.
-        float step = MathF.Min(speed * dt, MathF.Max(0, remainingDistance - stoppingDistance));
+        // Never past the next corner, or the stopping point, in one step, however long the frame.
+        float toCorner = Ground(Heading() - before).Length();
+        float step = MathF.Min(speed * dt, MathF.Min(toCorner, MathF.Max(0, RawRemaining() - stoppingDistance)));
         if (updatePosition) Move(wanted / speed * step);
         velocity = (transform.position - before) / dt;
         if (updateRotation && Ground(wanted).LengthSquared() > 0)
             transform.rotation = Quaternion.RotateTowards(transform.rotation, Quaternion.LookRotation(Ground(wanted)), angularSpeed * dt);
         TrackHeadway(dt);
+    }
+
+    // The corner walked to now, passing those already reached.
+    private Vector3 Heading()
+    {
+        while (nextCorner < corners.Count - 1 && Ground(corners[nextCorner] - transform.position).Length() <= CornerReached) nextCorner++;
+        return nextCorner < corners.Count ? corners[nextCorner] : destinationField;
     }
 
     private void TrackHeadway(float dt)

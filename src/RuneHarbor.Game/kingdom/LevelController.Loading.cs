@@ -127,7 +127,7 @@ public sealed partial class LevelController
             person.gameObject.SetActive(true);
             townsfolk.Add(person);
         }
-        if (diavolRollController is not null) diavolRollController.characters = townsfolk;
+        diavolRollController?.SetCharacters(townsfolk);
     }
 
     /// <summary>Routine: the location's roll set goes to the slot machine, and its highest multiplier is stored.</summary>

@@ -43,7 +43,11 @@ public sealed class KingdomRoom : Room
     /// <summary>The layer of the main screen, behind its buttons, that the buildings' reward bubbles float in.</summary>
     public RectTransform BuildingRewardButtons { get; private set; } = null!;
 
-    public override void ResetStatics() => CameraMovement.ResetStatics();
+    public override void ResetStatics()
+    {
+        CameraMovement.ResetStatics();
+        DiavolRollController.ResetStatics();
+    }
 
     public override void Build(GameScene scene)
     {
@@ -178,7 +182,7 @@ public sealed class KingdomRoom : Room
     private void WireLevel(GameScene scene)
     {
         var icons = scene.Room<InterfaceRoom>().GameIcons;
-        Level.townspersonTemplate = parent => new GameObject("Townsperson", parent).AddComponent<NewPersonMovement>();
+        Level.townspersonTemplate = TownspersonViewBuilder.Build;
         Level.levelBuildingTemplate = parent => AddLevelBuilding(BuildingSlotViewBuilder.Build(parent));
         Level.buildingModelTemplate = BuildingModelViewBuilder.Build;
         Level.buildingRewardButtonTemplate = parent => AddBuildingRewardButton(BuildingRewardButtonViewBuilder.Build(parent, icons));

@@ -76,19 +76,43 @@ public class NavigationAgentTests
     }
 
     [Theory]
-    [InlineData(3.0f, true)]    // the line meets the shed's face aslant: the agent slides round its corner
-    [InlineData(0.0f, false)]   // straight at the middle of its face: no headway, given up
-    public void An_agent_slides_along_a_hole_it_meets_aslant_and_gives_up_one_it_meets_head_on(float startX, bool arrives)
+    [InlineData(3.0f)]    // the straight line would clip the shed's side
+    [InlineData(0.0f)]    // straight at the middle of its face
+    public void An_agent_walks_round_a_hole_in_straight_lines_and_counts_the_way_round_in_its_remaining_distance(float startX)
     {
         using var host = Field(out var area);
-        var agent = Walker(new Vector3(startX, 0, 0));
+        var agent = Walker(new Vector3(startX, 0, 0), speed: 2);
         agent.stoppingDistance = 0.1f;
         agent.SetDestination(new Vector3(0, 0, 8));
 
-        host.RunFor(25.0);
+        Assert.True(agent.pathCorners.Count >= 2);
+        Assert.True(agent.remainingDistance > Vector2.Distance(new Vector2(startX, 0), new Vector2(0, 8)) + 0.01f);
+        bool onArea = true;
+        for (int i = 0; i < 600 && agent.remainingDistance > 0.1f + 1e-3f; i++)
+        {
+            host.Step();
+            onArea &= area.Contains(agent.transform.position);
+        }
 
-        Assert.True(arrives == (agent.remainingDistance < 0.101f && agent.hasPath), $"{agent.transform.position} {agent.remainingDistance}");
-        Assert.Equal(!arrives, agent.gaveUp);
+        Assert.True(onArea);
+        Assert.False(agent.gaveUp);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 8), agent.transform.position) < 0.11f);
+    }
+
+    [Fact]
+    public void A_point_inside_a_hole_is_walked_up_to_and_given_up_after_the_time_limit()
+    {
+        using var host = Field(out var area);
+        var agent = Walker(new Vector3(0, 0, 0), speed: 2);
+        agent.giveUpSeconds = 3;
+        agent.SetDestination(new Vector3(0, 0, 4.6f));
+
+        host.RunFor(4.0);
+        Assert.False(agent.gaveUp);
+        Assert.Equal(4f, agent.transform.position.Z, 2);
+
+        host.RunFor(2.0);
+        Assert.True(agent.gaveUp);
         Assert.True(area.Contains(agent.transform.position));
     }
 

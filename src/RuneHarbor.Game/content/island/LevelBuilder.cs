@@ -55,7 +55,36 @@ public static class LevelBuilder
         }
 
         foreach (var path in template.paths) holder.CharactersPoints.Add(new CharactersWayPoints { WayPoints = [.. path] });
+        BuildTownsfolkPlaces(template, theme, root.transform, holder.DiavolRollController);
         return root;
+    }
+
+    /// <summary>The roll table's size on the ground with room to pass, in the middle of every island.</summary>
+    public static readonly Vector2 RollTableFootprint = new(4.8f, 3.2f);
+
+    // The ground the townsfolk walk on, the places where two of them watch a roll and the table they face, and the
+    // clothes they wear on this island.
+    private static void BuildTownsfolkPlaces(LevelTemplate template, IslandTheme theme, Transform root, DiavolRollController director)
+    {
+        var area = new GameObject("Walk Area", root).AddComponent<WalkArea>();
+        area.outline = WalkArea.Circle(Vector2.Zero, template.walkRadius, 32);
+        var holes = new List<IReadOnlyList<Vector2>> { WalkArea.Rectangle(Vector2.Zero, RollTableFootprint) };
+        foreach (var plot in template.buildings)
+            holes.Add(WalkArea.Rectangle(new Vector2(plot.position.X, plot.position.Z), new Vector2(plot.footprint), plot.rotation));
+        area.holes = holes;
+
+        director.rollTable = Point("Roll Table Point", root, Vector3.Zero);
+        director.rollStopPoint = Point("Roll Stop Point", root, template.rollStopPoints[0]);
+        director.secondRollStopPoint = Point("Second Roll Stop Point", root, template.rollStopPoints[1]);
+        var looks = TownsfolkModels.Of(theme);
+        director.dress = (person, i) => TownsfolkModels.Dress(person.transform, looks[i % looks.Count]);
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 position)
+    {
+        var point = new GameObject(name, parent);
+        point.transform.localPosition = position;
+        return point.transform;
     }
 
     private static LevelBuildingInfo Marker(LevelTemplate.Plot plot, int id, Transform parent)

@@ -7,7 +7,8 @@ namespace RuneHarbor.Game.Content.Island;
 
 /// <summary>
 /// A location's scene as data ("Level n", templates/level-n.json): its theme, its building plots in building-id
-/// order, its scenery and the ways its townsfolk walk. <see cref="LevelBuilder"/> turns it into scene objects.
+/// order, its scenery, the ways its townsfolk walk, the two places where they watch a roll and the ground they walk
+/// on. <see cref="LevelBuilder"/> turns it into scene objects.
 /// </summary>
 public sealed record LevelTemplate
 {
@@ -15,6 +16,12 @@ public sealed record LevelTemplate
     public IReadOnlyList<Plot> buildings { get; init; } = [];
     public IReadOnlyList<Prop> scenery { get; init; } = [];
     public IReadOnlyList<IReadOnlyList<Vector3>> paths { get; init; } = [];
+
+    /// <summary>Where the first and the second townsperson stand to watch a roll, beside the roll table.</summary>
+    public IReadOnlyList<Vector3> rollStopPoints { get; init; } = [new(-1.35f, 0, 2.05f), new(1.35f, 0, 2.05f)];
+
+    /// <summary>How far from the roll table the townsfolk may walk: the walk area is a disc this wide, less the table and the plots.</summary>
+    public float walkRadius { get; init; } = 11.3f;
 
     /// <summary>
     /// One building plot: where the slot stands and how it is turned (degrees about the vertical) and scaled; the
@@ -30,6 +37,9 @@ public sealed record LevelTemplate
         public Vector3 cameraLookAt { get; init; } = new(0, 1.2f, 0);
         public string attackSoundKey { get; init; } = "building_hit_wood";
         public Vector3 hammer { get; init; }
+
+        /// <summary>The side of the square, turned with the plot, that the townsfolk walk round.</summary>
+        public float footprint { get; init; } = 3.7f;
     }
 
     /// <summary>One piece of scenery: its kind and variant (see <see cref="SceneryModels"/>), place, turn and scale.</summary>
@@ -51,7 +61,7 @@ public sealed record LevelTemplate
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
-    /// <summary>Reads a template from its JSON text and checks that its theme and scenery exist.</summary>
+    /// <summary>Reads a template from its JSON text and checks that its theme and scenery exist and that it has two roll stop points.</summary>
     /// <exception cref="FormatException">The text is not a valid template; the message says why.</exception>
     public static LevelTemplate FromJson(string json)
     {
@@ -68,6 +78,7 @@ public sealed record LevelTemplate
         {
             var theme = IslandTheme.Named(template.theme);
             foreach (var prop in template.scenery) SceneryModels.Named(SceneryModels.NameOf(theme, prop.kind, prop.variant));
+            if (template.rollStopPoints.Count != 2) throw new ArgumentException($"A level has two roll stop points, not {template.rollStopPoints.Count}.");
         }
         catch (ArgumentException e)
         {
