@@ -192,7 +192,11 @@ public sealed partial class LevelController
         if (!loadedLevels.ContainsKey(levelIndex))
         {
             yield return storageController.DownloadLevelAsset(levelIndex);
-            if (!loadedLevels.ContainsKey(levelIndex)) yield break;
+            if (!loadedLevels.ContainsKey(levelIndex))
+            {
+                NotDownloaded(levelIndex);
+                yield break;
+            }
             yield return storageController.DownloadRollResultsSet(levelIndex);
             if (!rollResultsSets.TryGetValue(levelIndex, out var rollResultsSet))
             {
@@ -238,7 +242,11 @@ public sealed partial class LevelController
         {
             foreach (var level in loadedLevels.Values) level.gameObject.SetActive(false);
             yield return storageController!.DownloadLevelAsset(levelIndex);
-            if (!loadedLevels.ContainsKey(levelIndex)) yield break;
+            if (!loadedLevels.ContainsKey(levelIndex))
+            {
+                NotDownloaded(levelIndex);
+                yield break;
+            }
         }
         var holder = loadedLevels[levelIndex];
         var data = loadedLevelData[levelIndex];
@@ -257,6 +265,16 @@ public sealed partial class LevelController
             SetBuildingVisual(buildingsGameData[i].models, buildings[i], Math.Clamp(record.level, 0, GameRules.maxBuildingLevel), record.is_cursed, true);
         }
         yield return null;
+    }
+
+    /// <summary>
+    /// A location the download did not deliver: the download says so on the error screen when its scene failed, but
+    /// not when only its data did, and the loading screen would then stay up for good.
+    /// </summary>
+    private void NotDownloaded(int levelIndex)
+    {
+        Log.Error($"Location {levelIndex} was not delivered by its download; it cannot be shown.");
+        if (!uiController!.isErrorScreenOpen) uiController.OpenErrorScreen("Downloading level assets failed.");
     }
 
     private void ReturnPooled()

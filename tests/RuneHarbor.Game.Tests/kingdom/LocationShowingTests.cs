@@ -79,6 +79,19 @@ public class LocationShowingTests
         Assert.True(log.Any(line => line.Contains($"location {stored} is not one of 1 to 7", StringComparison.Ordinal)), string.Join("\n", log));
     }
 
+    [Theory]
+    [InlineData("Level 2")]
+    [InlineData("Level 2 Data")]
+    public void A_location_that_does_not_download_ends_on_the_error_screen_never_on_an_endless_loading_screen(string failing)
+    {
+        using var island = IslandGame.Start(new Dictionary<string, string> { ["current_level"] = "2" }, beforeBuild: game => game.Assets.AddFailure(failing));
+        island.Game.RunFor(1);
+
+        Assert.True(island.ErrorScreenShown);
+        Assert.Equal("Downloading level assets failed.", island.Game.Ui("Error Screen/Panel/Description").GetComponent<Engine.UI.Text>()!.text);
+        Assert.Empty(island.Level.loadedLevels);
+    }
+
     [Fact]
     public void Two_requests_in_one_frame_end_with_the_later_location_and_one_model_on_each_built_slot()
     {
