@@ -34,6 +34,42 @@ public class CorruptedFieldTests(ReturningPlayer b) : IClassFixture<ReturningPla
         string? storedAtStart)
     {
         if (stored == "HUGE") stored = "[" + string.Join(",", Enumerable.Repeat("""{"attackerId":"x","gameReward":1}""", 5000)) + "]";
+        if (storedAtStart == "FIVE NEW") storedAtStart = "[" + string.Join(",", Enumerable.Repeat(NewBuilding, 5)) + "]";
+
+        var lines = StartWith(field, stored, storedAtStart);
+
+        // Logged with what is stored, as the store gives it back.
+        if (logged != null) Assert.Contains(lines, l => l.StartsWith($"The stored {logged}, which does not read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("avatar", "1000", null)]
+    [InlineData("avatar", "-1", null)]
+    [InlineData("current_level", "-5", "1")]
+    [InlineData("energy", "-40", null)]
+    [InlineData("shields", "2147483647", null)]
+    [InlineData("roll_multiplier", "0", null)]
+    [InlineData("roll_multiplier_max", "-1", "3")]
+    [InlineData("card_data/coin_level", "1000000", null)]
+    [InlineData("buildings/0/level", "99", null)]
+    [InlineData("buildings/0/level", "-1", null)]
+    [InlineData("buildings/0/reward_type", "\"diamonds\"", null)]
+    [InlineData("daily_reward_data/currentDailyRewardDay", "99", null)]
+    [InlineData("daily_reward_data/lastDailyRewardClaimTime", "\"9999-12-31T23:59:59\"", null)]
+    [InlineData("time_data/nextEnergyTime", "\"9999-12-31T23:59:59\"", null)]
+    [InlineData("time_data/lastEnergyAddedTime", "\"0001-01-01T00:00:00\"", null)]
+    [InlineData("welcomeOfferTimeData/currentOfferTime", "\"9999-12-31T23:59:59\"", null)]
+    public void A_number_or_time_far_outside_the_games_range_still_starts_the_game_and_the_record_stays_as_it_was(string field, string stored,
+        string? storedAtStart) =>
+        StartWith(field, stored, storedAtStart);
+
+    /// <summary>
+    /// Starts the returning player with <paramref name="stored"/> at <paramref name="field"/> of their record: the main screen
+    /// comes, with no error screen, and the record is as it was but for <paramref name="storedAtStart"/>, the game's own
+    /// write of that field at the start. Gives the lines logged.
+    /// </summary>
+    private List<string> StartWith(string field, string stored, string? storedAtStart)
+    {
         using var world = new TestWorld(With(b.World, $"users/{b.Uid}/{field}", stored));
         using var install = b.Installation();
         var before = world.Read($"users/{b.Uid}")!;
@@ -46,11 +82,8 @@ public class CorruptedFieldTests(ReturningPlayer b) : IClassFixture<ReturningPla
         Assert.Equal(b.Uid, game.UserId);
         Assert.False(game.Scene.Room<ScreensRoom>().Screens.isErrorScreenOpen);
         // Only the game's own writes of the bad field at the start change it; everything else stays as stored.
-        if (storedAtStart == "FIVE NEW") storedAtStart = "[" + string.Join(",", Enumerable.Repeat(NewBuilding, 5)) + "]";
-        var expected = storedAtStart is null ? before : With(before, field, storedAtStart);
-        Assert.Equal(expected, world.Read($"users/{b.Uid}"));
-        // Logged with what is stored, as the store gives it back.
-        if (logged != null) Assert.Contains(lines, l => l.StartsWith($"The stored {logged}, which does not read", StringComparison.Ordinal));
+        Assert.Equal(storedAtStart is null ? before : With(before, field, storedAtStart), world.Read($"users/{b.Uid}"));
+        return lines;
     }
 
     /// <summary>The world <paramref name="json"/> with the JSON <paramref name="value"/> stored at <paramref name="path"/>.</summary>
