@@ -63,6 +63,16 @@ public sealed class DatabaseFaults
         DatabaseErrorCode code = DatabaseErrorCode.InjectedFailure) =>
         Add(new Fault(FaultKind.Fail, Pattern.Parse(pattern), operations, times, TimeSpan.Zero, message) { Code = code });
 
+    /// <summary>
+    /// Makes the matching requests throw what <paramref name="exception"/> gives where the store would run them, as a
+    /// store that runs out of memory reading a record does; the request ends faulted with the store's failure.
+    /// </summary>
+    public IDisposable AddThrow(string pattern, Func<Exception> exception, DatabaseOperations operations = DatabaseOperations.All, int? times = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        return Add(new Fault(FaultKind.Throw, Pattern.Parse(pattern), operations, times, TimeSpan.Zero, null) { Exception = exception });
+    }
+
     /// <summary>Removes every fault (the offline switch stays as it is).</summary>
     public void Clear()
     {
@@ -75,7 +85,7 @@ public sealed class DatabaseFaults
         return new Removal(this, fault);
     }
 
-    /// <summary>The latency to wait and the fault to end the request with (cancel or fail), for a request about to run.</summary>
+    /// <summary>The latency to wait and the fault to end the request with (cancel, fail or throw), for a request about to run.</summary>
     internal (TimeSpan Latency, Fault? Ending) Match(DatabaseOperations operation, IReadOnlyList<DbPath> paths)
     {
         var latency = TimeSpan.Zero;
@@ -106,7 +116,7 @@ public sealed class DatabaseFaults
         if (--fault.Remaining <= 0) _faults.Remove(fault);
     }
 
-    internal enum FaultKind { Latency, Cancel, Fail }
+    internal enum FaultKind { Latency, Cancel, Fail, Throw }
 
     internal sealed class Fault(FaultKind kind, Pattern pattern, DatabaseOperations operations, int? times, TimeSpan delay, string? message)
     {
@@ -117,6 +127,7 @@ public sealed class DatabaseFaults
         public TimeSpan Delay { get; } = delay;
         public string? Message { get; } = message;
         public DatabaseErrorCode Code { get; init; } = DatabaseErrorCode.InjectedFailure;
+        public Func<Exception>? Exception { get; init; }
     }
 
     private sealed class Removal(DatabaseFaults owner, Fault fault) : IDisposable

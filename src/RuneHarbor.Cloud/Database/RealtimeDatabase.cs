@@ -282,6 +282,7 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
             work.Fail(new DatabaseException(ending.Code, $"{ending.Message} ({string.Join(", ", work.FaultPaths)})"));
             return;
         }
+        if (ending?.Kind == DatabaseFaults.FaultKind.Throw) throw ending.Exception!();
         if (_disposed) { work.Fail(Closed()); return; }
         if (_hosted != null) await work.RunHostedAsync();
         else work.Run();

@@ -94,6 +94,20 @@ public class FaultTests
     });
 
     [Fact]
+    public void A_store_that_runs_out_of_memory_fails_that_request_with_the_stores_failure_and_the_next_request_runs() => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main);
+        await h.Root.Child("users/me/gold").SetValueAsync(5);
+        h.Db.Faults.AddThrow("users/me", () => new OutOfMemoryException(), DatabaseOperations.Read, times: 1);
+
+        var failure = await Assert.ThrowsAsync<DatabaseException>(() => h.Root.Child("users/me").GetValueAsync());
+
+        Assert.Equal(DatabaseErrorCode.StoreFailure, failure.Code);
+        Assert.IsType<OutOfMemoryException>(failure.InnerException);
+        Assert.Equal("5", await h.Raw("users/me/gold"));
+    });
+
+    [Fact]
     public void A_request_cancelled_by_its_caller_while_it_waits_is_not_applied() => MainThread.Run(async main =>
     {
         await using var h = new Harness(main);

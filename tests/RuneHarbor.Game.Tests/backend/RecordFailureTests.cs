@@ -8,11 +8,12 @@ namespace RuneHarbor.Game.Tests.Backend;
 
 public class RecordFailureTests
 {
-    public enum Fault { ReadTimesOut, ReadFails, WriteTimesOut, WriteFails }
+    public enum Fault { ReadTimesOut, ReadFails, ReadRunsOutOfMemory, WriteTimesOut, WriteFails }
 
     [Theory]
     [InlineData(Fault.ReadTimesOut)]
     [InlineData(Fault.ReadFails)]
+    [InlineData(Fault.ReadRunsOutOfMemory)]
     [InlineData(Fault.WriteTimesOut)]
     [InlineData(Fault.WriteFails)]
     public void A_record_that_cannot_be_loaded_or_created_offers_to_try_again_and_trying_again_reaches_the_main_screen(Fault fault)
@@ -24,12 +25,14 @@ public class RecordFailureTests
             {
                 Fault.ReadTimesOut => faults.AddLatency("users/*", TimeSpan.FromSeconds(2), DatabaseOperations.Read, times: 1),
                 Fault.ReadFails => faults.AddFailure("users/*", DatabaseOperations.Read, times: 1),
+                Fault.ReadRunsOutOfMemory => faults.AddThrow("users/*", () => new OutOfMemoryException(), DatabaseOperations.Read, times: 1),
                 Fault.WriteTimesOut => faults.AddLatency("users/*", TimeSpan.FromSeconds(2), DatabaseOperations.Write, times: 1),
                 _ => faults.AddFailure("users/*", DatabaseOperations.Write, times: 1),
             };
         });
         game.RunUntil(() => game.Scene.Room<ScreensRoom>().Screens.isErrorRetryOffered, 10, "The offer to try again");
         Assert.True(game.IsShown("Error Screen"));
+        Assert.Equal("Try again", game.Scene.Room<ScreensRoom>().Screens.errorRetryLabel!.text);
         Assert.False(game.Scene.Room<StartupRoom>().Loader.isGameStarted);
 
         game.RunFor(2);
