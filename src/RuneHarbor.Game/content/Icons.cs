@@ -22,8 +22,14 @@ public static class Icons
     public const string Hand = "hand";
     public const string Gift = "gift";
 
+    /// <summary>A building's star not earned yet: an empty, sunken star.</summary>
+    public const string StarSlot = "star slot";
+
+    /// <summary>A building's top star while the building is cursed: a grey star split by a crack.</summary>
+    public const string BrokenStar = "broken star";
+
     /// <summary>Every icon's name, in the order <see cref="DrawAll"/> draws them.</summary>
-    public static IReadOnlyList<string> Names { get; } = [Coin, Energy, Shield, Star, Ticket, Lock, Tick, Hammer, Sword, Hand, Gift];
+    public static IReadOnlyList<string> Names { get; } = [Coin, Energy, Shield, Star, Ticket, Lock, Tick, Hammer, Sword, Hand, Gift, StarSlot, BrokenStar];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -57,6 +63,8 @@ public static class Icons
             Sword => PaintSword,
             Hand => PaintHand,
             Gift => PaintGift,
+            StarSlot => PaintStarSlot,
+            BrokenStar => PaintBrokenStar,
             _ => throw new ArgumentException($"There is no icon called \"{name}\".", nameof(name)),
         };
         paint(canvas);
@@ -140,12 +148,40 @@ public static class Icons
 
     private static void PaintStar(SpriteCanvas c)
     {
-        var star = Shape.Star(new Vector2(0.5f, 0.53f), 0.4f, 0.19f).Grow(0.035f);
-        Base(c, star, 0x8A4A00FFu, 0.032f);
-        c.Fill(star, Paint.Vertical(0xFFF27AFFu, 0xFF9F00FFu));
-        var inner = Shape.Star(new Vector2(0.5f, 0.545f), 0.22f, 0.1f).Grow(0.02f);
-        c.Fill(inner, Paint.Vertical(0xFFD84AFFu, 0xFFF7B8FFu), opacity: 0.85f);
+        PaintStarBody(c, 0x8A4A00FFu, Paint.Vertical(0xFFF27AFFu, 0xFF9F00FFu), Paint.Vertical(0xFFD84AFFu, 0xFFF7B8FFu), 0.85f);
         Shine(c, new Vector2(0.4f, 0.3f), new Vector2(0.07f, 0.035f), -40, 0.6f);
+    }
+
+    // The same silhouette as the earned star, so that a row of stars keeps its rhythm while it fills.
+    private static Shape StarShape() => Shape.Star(new Vector2(0.5f, 0.53f), 0.4f, 0.19f).Grow(0.035f);
+
+    private static void PaintStarSlot(SpriteCanvas c) =>
+        PaintStarBody(c, 0x1B2440FFu, Paint.Vertical(0x2E3B5EFFu, 0x4A5A82FFu), Paint.Vertical(0x222C48FFu, 0x38466AFFu), 0.9f);
+
+    private static void PaintStarBody(SpriteCanvas c, uint outline, Paint body, Paint middle, float middleOpacity)
+    {
+        var star = StarShape();
+        Base(c, star, outline, 0.032f);
+        c.Fill(star, body);
+        var inner = Shape.Star(new Vector2(0.5f, 0.545f), 0.22f, 0.1f).Grow(0.02f);
+        c.Fill(inner, middle, opacity: middleOpacity);
+    }
+
+    private static void PaintBrokenStar(SpriteCanvas c)
+    {
+        // A zig-zag crack from the top point to the gap between the lower points; the halves lean apart.
+        var crack = Shape.Polygon(new(0.47f, 0.05f), new(0.55f, 0.05f), new(0.49f, 0.33f), new(0.58f, 0.5f), new(0.5f, 0.72f), new(0.55f, 0.95f),
+            new(0.47f, 0.95f), new(0.41f, 0.72f), new(0.5f, 0.5f), new(0.41f, 0.33f));
+        // A little smaller than the whole star, so that the halves leaning apart stay inside the picture.
+        var star = StarShape().Scale(0.9f, new Vector2(0.5f, 0.55f));
+        var left = star.Subtract(crack).Intersect(Shape.Polygon(new(0, 0), new(0.51f, 0), new(0.45f, 0.33f), new(0.54f, 0.5f), new(0.455f, 0.72f), new(0.51f, 1), new(0, 1)));
+        var right = star.Subtract(crack).Subtract(left);
+        left = left.Rotate(-6, new Vector2(0.45f, 0.85f)).Move(new Vector2(-0.02f, 0));
+        right = right.Rotate(6, new Vector2(0.55f, 0.85f)).Move(new Vector2(0.02f, 0));
+        Base(c, left.Union(right), 0x2B1F33FFu, 0.032f);
+        c.Fill(left, Paint.Vertical(0xB9AFC7FFu, 0x6E6482FFu));
+        c.Fill(right, Paint.Vertical(0xA79DB8FFu, 0x5E5472FFu));
+        Shine(c, new Vector2(0.38f, 0.32f), new Vector2(0.06f, 0.03f), -40, 0.35f);
     }
 
     private static void PaintTicket(SpriteCanvas c)

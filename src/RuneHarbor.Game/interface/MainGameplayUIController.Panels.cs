@@ -324,6 +324,9 @@ public sealed partial class MainGameplayUIController
     private void OpenConstructionMenu()
     {
         isConstructionMenuActive = true;
+        // The construction that finished the last island left the menu's content faded out; a menu opened on the
+        // next island shows it again instead of an empty frame.
+        if (constructionPanel?.GetComponent<CanvasGroup>() is { } content) content.alpha = 1;
         Open(constructionPanel, Shade.None, t => t.LocalMoveYTo(constructionPanelPosY, tweeningTime, Ease.OutQuint));
         exitConstructionButton?.SetActive(true);
         HideBottomUIGroup();

@@ -37,7 +37,12 @@ public sealed partial class LevelController
         }
         var prices = new BuildingPrices(buildingGameData.upgradeCosts, level => RepairCost(buildingGameData, level), buildings.Count,
             loadedLevelData.TryGetValue(currentLevel, out var data) ? data.energyRewardPerBuildingCompletion : 0);
+        // The refresh that the stored purchase brings comes before the answer does: it must already know which row was
+        // bought, so that the construction menu celebrates the new star on that row.
+        int previousUpgradedBuildingID = currentUpgradedBuildingID;
+        currentUpgradedBuildingID = id;
         var purchase = await database.BuyBuilding(id, prices);
+        if (purchase.End != BuildingPurchaseEnd.Bought) currentUpgradedBuildingID = previousUpgradedBuildingID;
         switch (purchase.End)
         {
             case BuildingPurchaseEnd.Bought:
@@ -60,7 +65,6 @@ public sealed partial class LevelController
             await host.Clock.Delay(TimeSpan.FromMilliseconds(200));
         }
         AnalyticsController.SendSpendCurrencyEvent("gold", purchase.Price);
-        currentUpgradedBuildingID = id;
         switch (purchase.Operation)
         {
             case BuildingOperation.Repair:

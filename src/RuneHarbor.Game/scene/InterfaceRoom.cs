@@ -147,6 +147,7 @@ public sealed class InterfaceRoom : Room
         hud.editProfileWindow = panels.editProfileWindow;
         hud.adWindow = panels.adWindow;
         hud.constructionPanel = panels.constructionPanel;
+        hud._constructionPanel = AddConstructionPanel(panels);
         hud.exitConstructionButton = panels.exitConstructionButton.gameObject;
         hud.blackoutButton = panels.blackoutButton;
         hud.blackout = panels.blackout;
@@ -180,6 +181,34 @@ public sealed class InterfaceRoom : Room
             (panels.blackoutButton.GetComponent<Button>()!, hud.BlackoutButton),
         ];
         foreach (var (button, handler) in taps) button.onClick.AddPersistentListener(handler);
+    }
+
+    /// <summary>The construction menu's list on its laid-out rows; each row's buy button buys for its building.</summary>
+    public static ConstructionPanel AddConstructionPanel(MainScreenPanelsView panels)
+    {
+        var list = panels.constructionPanel.AddComponent<ConstructionPanel>();
+        foreach (var row in panels.constructionElements)
+        {
+            var element = row.root.AddComponent(new ConstructionElement
+            {
+                buildingName = row.buildingName,
+                buildingIcon = row.buildingIcon,
+                buyButton = row.buyButton.gameObject,
+                levelingPrice = row.levelingPrice,
+                tick = row.tick,
+                lockPanel = row.lockPanel,
+                star1 = row.star1,
+                star2 = row.star2,
+                star3 = row.star3,
+                mmfPlayer = row.mmfPlayer,
+                starSlot = row.starSlot,
+                brokenStar = row.brokenStar,
+                filledStar = row.filledStar,
+            });
+            row.buyButton.onClick.AddPersistentListener(element.BuyButton);
+            list._constructionElements.Add(element);
+        }
+        return list;
     }
 
     private T Add<T>(string name) where T : Component, new() => scene.Add<T>(name);

@@ -194,6 +194,8 @@ public sealed class KingdomRoom : Room
         Level.slotMachineController = SlotMachine;
         Level.uiController = scene.Room<ScreensRoom>().Screens;
         Level.mainGameplayUIController = scene.Room<InterfaceRoom>().MainGameplay;
+        Level.mainGameplayUIController.levelController = Level;
+        Level._constructionAllUICanvasGroup = scene.Room<InterfaceRoom>().MainScreen.panels.constructionContentGroup;
         Level.mainGameplay3DAnimationsUI = RollTableScenes;
         Level.mapController = Map;
         Level.cardUpgradeManager = CardUpgrades;

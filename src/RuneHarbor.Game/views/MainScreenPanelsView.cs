@@ -32,8 +32,14 @@ public sealed class MainScreenPanelsView
     public CanvasGroup constructionMenuGroup = null!;
     public GameObject constructionPanel = null!;
 
+    /// <summary>The construction panel's own group: its rows, title and exit button.</summary>
+    public CanvasGroup constructionContentGroup = null!;
+
     /// <summary>Where the construction menu's rows stand, one per building.</summary>
     public RectTransform constructionRows = null!;
+
+    /// <summary>The construction menu's rows, in slot order.</summary>
+    public readonly List<ConstructionElementView> constructionElements = [];
     public Button exitConstructionButton = null!;
 
     /// <summary>The tappable blackout behind most panels, the plain one behind windows that close only by their own button, and the one behind the card-upgrade pop-ups.</summary>

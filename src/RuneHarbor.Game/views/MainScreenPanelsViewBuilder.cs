@@ -20,6 +20,11 @@ public static class MainScreenPanelsViewBuilder
     /// <summary>The construction panel's height, from the bottom of the screen.</summary>
     public const float ConstructionPanelHeight = 1010;
 
+    /// <summary>Rows of the construction menu: one for each building an island has.</summary>
+    public const int ConstructionMenuRows = 5;
+
+    private const float RowSpacing = 10;
+
     /// <summary>Builds the panels into <paramref name="screen"/> (the main screen's root), above everything else on it.</summary>
     public static MainScreenPanelsView Build(MainScreenView main, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
     {
@@ -56,7 +61,14 @@ public static class MainScreenPanelsViewBuilder
         hammer.raycastTarget = false;
         var title = UiFactory.Text(panel.transform, "Title", Label("construction_title"), 60, new Vector2(0f, 1f), new Vector2(160, -34), new Vector2(700, 86), TextAnchor.MiddleLeft);
         Outline(title, 5);
+        // What a construction fades at once while the building is shown close up (the menu's group fades over the same time).
+        view.constructionContentGroup = panel.gameObject.AddComponent<CanvasGroup>();
         view.constructionRows = UiFactory.Element(panel.transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1020, ConstructionPanelHeight - 170));
+        for (int i = 0; i < ConstructionMenuRows; i++)
+        {
+            float top = i * (ConstructionElementViewBuilder.Size.Y + RowSpacing);
+            view.constructionElements.Add(ConstructionElementViewBuilder.Build(view.constructionRows, i, top, icons));
+        }
         view.exitConstructionButton = CloseButton(panel.transform, "ExitConstructionButton", new Vector2(-30, -30));
         panel.gameObject.SetActive(false);
         view.exitConstructionButton.gameObject.SetActive(false);

@@ -103,6 +103,24 @@ public class MainScreenPanelsTests
         Assert.All(hud.canvasGroups, group => Assert.True(group.interactable));
     }
 
+    [Theory]
+    [InlineData("u", 0, false)]
+    [InlineData("uub", 1, true)]
+    [InlineData("bb", 2, true)]
+    [InlineData("bbu", 1, true)]
+    [InlineData("buu", 0, false)]
+    [InlineData("buub", 1, true)]
+    public void The_interface_block_count_never_goes_below_0_and_the_interface_is_blocked_exactly_while_it_is_above(string calls, int count, bool blocked)
+    {
+        using var screen = new IslandCamera();
+        var hud = Hud(screen);
+
+        foreach (char call in calls) screen.Game.Call(call == 'b' ? hud.BlockUIFromInteraction : hud.UnblockUIFromInteraction);
+
+        Assert.Equal(count, hud.blockedUIFromInteractionInstances);
+        Assert.All(hud.canvasGroups, group => Assert.Equal(!blocked, group.interactable));
+    }
+
     [Fact]
     public void The_construction_menu_slides_in_with_its_view_and_the_roll_away_and_leaving_it_brings_both_back()
     {

@@ -30,8 +30,11 @@ public sealed class SceneWiringTests
         // Absent until a location is shown and the player's building records have arrived.
         "LevelController.buildings",
         "LevelController.playerBuildingsData",
-        // The construction menu and the fortune wheel come with their panel and their raid.
-        "LevelController._constructionAllUICanvasGroup",
+        // A row of the construction menu is given its building and the level controller by the menu's first refresh.
+        "ConstructionElement.buildingGameData",
+        "ConstructionElement.buildingPlayerData",
+        "ConstructionElement._levelController",
+        // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
         // The settings and shop panels stand empty: their controls come with their own step.
         "SetLanguageSettings.approvePanel",
