@@ -36,7 +36,7 @@ public sealed class ConstructionElementView
 public static class ConstructionElementViewBuilder
 {
     /// <summary>A row's size, in canvas units.</summary>
-    public static readonly Vector2 Size = new(1020, 160);
+    public static readonly Vector2 Size = new(1020, 152);
 
     private static readonly Color Cream = Color.FromHex("#FFF8E7");
     private static readonly Color Navy = Color.FromHex("#13294B");
@@ -57,24 +57,24 @@ public static class ConstructionElementViewBuilder
             filledStar = icons[Icons.Star],
         };
 
-        var frame = UiFactory.Image(plate.transform, "IconFrame", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(136, 136), Color.FromHex("#D0E6FF"), 30);
+        var frame = UiFactory.Image(plate.transform, "IconFrame", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(132, 132), Color.FromHex("#D0E6FF"), 30);
         frame.outlineColor = Color.FromHex("#74A9E8");
         frame.outlineWidth = 4;
         frame.raycastTarget = false;
-        view.buildingIcon = UiFactory.Icon(frame.transform, "BuildingIcon", icons[Icons.Hammer], new Vector2(0.5f, 0.5f), Vector2.Zero, 128);
+        view.buildingIcon = UiFactory.Icon(frame.transform, "BuildingIcon", icons[Icons.Hammer], new Vector2(0.5f, 0.5f), Vector2.Zero, 124);
 
-        view.buildingName = UiFactory.Text(plate.transform, "BuildingName", "", 42, new Vector2(0f, 1f), new Vector2(170, -14), new Vector2(540, 66), TextAnchor.MiddleLeft);
+        view.buildingName = UiFactory.Text(plate.transform, "BuildingName", "", 42, new Vector2(0f, 1f), new Vector2(166, -10), new Vector2(540, 66), TextAnchor.MiddleLeft);
         view.buildingName.color = Navy;
         view.buildingName.wrap = false;
 
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiFactory.Icon(plate.transform, $"Star{i + 1}", view.starSlot, new Vector2(0f, 1f), new Vector2(170 + i * (StarSize + 8), -84), StarSize);
+            stars[i] = UiFactory.Icon(plate.transform, $"Star{i + 1}", view.starSlot, new Vector2(0f, 1f), new Vector2(166 + i * (StarSize + 8), -78), StarSize);
         }
         (view.star1, view.star2, view.star3) = (stars[0], stars[1], stars[2]);
 
-        view.buyButton = UiFactory.Button(plate.transform, "BuyButton", "", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(290, 112), Color.FromHex("#40C057"), 50);
+        view.buyButton = UiFactory.Button(plate.transform, "BuyButton", "", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(290, 108), Color.FromHex("#40C057"), 50);
         var face = (Image)view.buyButton.targetGraphic!;
         face.outlineColor = Color.FromHex("#1B5E20");
         face.outlineWidth = 6;

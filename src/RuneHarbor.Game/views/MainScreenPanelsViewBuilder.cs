@@ -18,12 +18,12 @@ public static class MainScreenPanelsViewBuilder
     private static readonly Color Shade = Color.FromHex("#06102A").WithAlpha(0.62f);
 
     /// <summary>The construction panel's height, from the bottom of the screen.</summary>
-    public const float ConstructionPanelHeight = 1010;
+    public const float ConstructionPanelHeight = 950;
 
     /// <summary>Rows of the construction menu: one for each building an island has.</summary>
     public const int ConstructionMenuRows = 5;
 
-    private const float RowSpacing = 10;
+    private const float RowSpacing = 8;
 
     /// <summary>Builds the panels into <paramref name="screen"/> (the main screen's root), above everything else on it.</summary>
     public static MainScreenPanelsView Build(MainScreenView main, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
@@ -57,19 +57,19 @@ public static class MainScreenPanelsViewBuilder
         panel.outlineColor = Color.FromHex("#FFD43B");
         panel.outlineWidth = 7;
         view.constructionPanel = panel.gameObject;
-        var hammer = UiFactory.Icon(panel.transform, "Icon", icons[Icons.Hammer], new Vector2(0f, 1f), new Vector2(40, -24), 104);
+        var hammer = UiFactory.Icon(panel.transform, "Icon", icons[Icons.Hammer], new Vector2(0f, 1f), new Vector2(40, -14), 100);
         hammer.raycastTarget = false;
-        var title = UiFactory.Text(panel.transform, "Title", Label("construction_title"), 60, new Vector2(0f, 1f), new Vector2(160, -34), new Vector2(700, 86), TextAnchor.MiddleLeft);
+        var title = UiFactory.Text(panel.transform, "Title", Label("construction_title"), 60, new Vector2(0f, 1f), new Vector2(160, -20), new Vector2(700, 86), TextAnchor.MiddleLeft);
         Outline(title, 5);
         // What a construction fades at once while the building is shown close up (the menu's group fades over the same time).
         view.constructionContentGroup = panel.gameObject.AddComponent<CanvasGroup>();
-        view.constructionRows = UiFactory.Element(panel.transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1020, ConstructionPanelHeight - 170));
+        view.constructionRows = UiFactory.Element(panel.transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -128), new Vector2(1020, ConstructionPanelHeight - 150));
         for (int i = 0; i < ConstructionMenuRows; i++)
         {
             float top = i * (ConstructionElementViewBuilder.Size.Y + RowSpacing);
             view.constructionElements.Add(ConstructionElementViewBuilder.Build(view.constructionRows, i, top, icons));
         }
-        view.exitConstructionButton = CloseButton(panel.transform, "ExitConstructionButton", new Vector2(-30, -30));
+        view.exitConstructionButton = CloseButton(panel.transform, "ExitConstructionButton", new Vector2(-26, -10));
         panel.gameObject.SetActive(false);
         view.exitConstructionButton.gameObject.SetActive(false);
     }
