@@ -9,6 +9,7 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
 /// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working; <c>-- quick N island</c>
 /// does the same for the full island; <c>-- startup N</c> starts the game N times headless and N times in a window;
+/// <c>-- windows N</c> starts the game in a window N times in a row and counts how each start ended;
 /// <c>-- memory N</c> and <c>-- soak MINUTES</c> hold resident memory over long play (see <see cref="MemoryBenchmark"/>).
 /// </summary>
 public static class Program
@@ -23,6 +24,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             Environment.ExitCode = MemoryBenchmark.Window(args.Length > 1 && double.TryParse(args[1], CultureInfo.InvariantCulture, out double minutes) ? minutes : 30);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "windows")
+        {
+            Environment.ExitCode = StartupBenchmark.WindowStarts(args.Length > 1 && int.TryParse(args[1], out int windows) ? windows : 100);
             return;
         }
         if (args.Length > 0 && args[0] == "startup")

@@ -61,6 +61,42 @@ public class StartupBenchmark
         }
     }
 
+    /// <summary>
+    /// <c>windows N</c>: N window starts in a row on the current display, each to the main screen, on one installation.
+    /// A start either reaches the main screen or ends cleanly saying why the window could not open (exit code 3); a
+    /// crash (a signal) fails the run. 0 when none crashed and every start reached the main screen.
+    /// </summary>
+    public static int WindowStarts(int starts)
+    {
+        using var installation = Installation.PlayedOnce();
+        var outcomes = new Dictionary<string, int>();
+        var times = new List<double>();
+        for (int i = 0; i < starts; i++)
+        {
+            string outcome;
+            try
+            {
+                times.Add(installation.Start(window: true).untilMainScreen.TotalSeconds);
+                outcome = "reached the main screen";
+            }
+            catch (StartFailedException e)
+            {
+                outcome = e.ExitCode == 3 ? "could not open the window and said so (exit code 3)" : $"ended with exit code {e.ExitCode}";
+            }
+            outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+        }
+        times.Sort();
+        foreach (var (outcome, count) in outcomes) Console.WriteLine($"{count} of {starts} starts {outcome}");
+        if (times.Count > 0) Console.WriteLine($"launch to main screen: median {times[times.Count / 2]:0.000} s, fastest {times[0]:0.000} s, slowest {times[^1]:0.000} s");
+        return outcomes.Keys.All(o => o == "reached the main screen") ? 0 : 1;
+    }
+
+    /// <summary>A start that did not reach the main screen, with the program's exit code (above 128: killed by a signal).</summary>
+    internal sealed class StartFailedException(string message, int exitCode) : Exception(message)
+    {
+        public int ExitCode { get; } = exitCode;
+    }
+
     /// <summary>The folders of one player who has played once, and starts of the built program on them.</summary>
     internal sealed class Installation : IDisposable
     {
@@ -125,7 +161,7 @@ public class StartupBenchmark
             }
             process.WaitForExit();
             if (reached is null || process.ExitCode != 0)
-                throw new InvalidOperationException($"The {(window ? "window" : "headless")} start did not reach the main screen (exit code {process.ExitCode}).");
+                throw new StartFailedException($"The {(window ? "window" : "headless")} start did not reach the main screen (exit code {process.ExitCode}).", process.ExitCode);
             return (reached.Value, own);
         }
 

@@ -11,7 +11,9 @@ internal readonly record struct AtlasRegion(Texture2D texture, Rectangle rect);
 /// Every picture the interface draws, on a few large textures: sprites, the glyphs of each font size, a white
 /// pixel, a smooth disc and rings for rounded corners. Drawing from one texture lets software OpenGL draw a whole
 /// screen in a handful of batches; changing texture costs more than most of what is drawn. Pictures are added
-/// the first time they are needed and kept.
+/// the first time they are needed and kept. Each goes to the graphics card into its own rectangle as it is added, so
+/// it can be drawn at once; the pages keep no copy of their pixels in memory, and adding a glyph sends the glyph,
+/// not its whole page.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -34,7 +36,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         // The white pixel's middle: sampled for plain fills, far from any neighbour.
         White = White with { rect = new Rectangle(White.rect.X + 6, White.rect.Y + 6, 4, 4) };
         Disc = Add(DiscSize, DiscSize, Round(DiscSize / 2f, 0));
-        Upload();
     }
 
     /// <summary>A block of opaque white, for untextured fills.</summary>
@@ -63,7 +64,6 @@ internal sealed unsafe class UiAtlas : IDisposable
             ? Own(w, h, pixelsOfSize)
             : Add(w, h, BleedEdges(pixelsOfSize, w, h));
         sizes[step] = region;
-        Upload();
         return region;
     }
 
@@ -79,7 +79,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (discs.TryGetValue(r, out var region)) return region;
         region = Add(r * 2, r * 2, Round(r, 0));
         discs[r] = region;
-        Upload();
         return region;
     }
 
@@ -90,7 +89,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         if (rings.TryGetValue((r, w), out var region)) return region;
         region = Add(r * 2, r * 2, Round(r, r - w / 2f));
         rings[(r, w)] = region;
-        Upload();
         return region;
     }
 
@@ -106,22 +104,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         return Add(width, height, rgba);
     }
 
-    /// <summary>
-    /// Puts the pictures added since the last upload on the graphics card. A picture must be there before the
-    /// batch that draws it is drawn, which can happen at any change of shader, clip or a full batch in the middle
-    /// of a frame: a glyph uploaded only at the frame's end would show nothing in the frame it was first met.
-    /// </summary>
-    public void Upload()
-    {
-        foreach (var page in pages)
-        {
-            if (!page.dirty) continue;
-            fixed (byte* p = page.pixels) Raylib.UpdateTexture(page.texture, p);
-            Raylib.SetTextureFilter(page.texture, TextureFilter.Bilinear);
-            page.dirty = false;
-        }
-    }
-
     private AtlasRegion Add(int width, int height, byte[] rgba)
     {
         foreach (var candidate in pages)
@@ -133,21 +115,22 @@ internal sealed unsafe class UiAtlas : IDisposable
         return Copy(page, x, y, width, height, rgba);
     }
 
+    // The picture with its transparent padding goes into the place kept for both, so that no neighbour's filtering
+    // picks up what was there before.
     private static AtlasRegion Copy(Page page, int x, int y, int width, int height, byte[] rgba)
     {
-        int left = x + Padding, top = y + Padding;
+        int paddedWidth = width + Padding * 2, paddedHeight = height + Padding * 2;
+        var padded = new byte[paddedWidth * paddedHeight * 4];
         for (int row = 0; row < height; row++)
-            Buffer.BlockCopy(rgba, row * width * 4, page.pixels, ((top + row) * PageSize + left) * 4, width * 4);
-        page.dirty = true;
-        return new AtlasRegion(page.texture, new Rectangle(left, top, width, height));
+            Buffer.BlockCopy(rgba, row * width * 4, padded, ((Padding + row) * paddedWidth + Padding) * 4, width * 4);
+        fixed (byte* p = padded) Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, paddedWidth, paddedHeight), p);
+        return new AtlasRegion(page.texture, new Rectangle(x + Padding, y + Padding, width, height));
     }
 
     // Sprites too big for a page keep a texture of their own.
     private AtlasRegion Own(int width, int height, byte[] rgba)
     {
-        var page = new Page(width, height);
-        Buffer.BlockCopy(rgba, 0, page.pixels, 0, rgba.Length);
-        page.dirty = true;
+        var page = new Page(width, height, rgba);
         pages.Add(page);
         return new AtlasRegion(page.texture, new Rectangle(0, 0, width, height));
     }
@@ -222,24 +205,24 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private sealed class Page
     {
-        public readonly byte[] pixels;
-        public Texture2D texture;
-        public bool dirty;
+        public readonly Texture2D texture;
         private readonly int width;
         private readonly int height;
         private int shelfX, shelfY, shelfHeight;
 
-        public Page(int width = PageSize, int height = PageSize)
+        /// <summary>A page of <paramref name="width"/> × <paramref name="height"/>, transparent, or showing <paramref name="rgba"/>.</summary>
+        public Page(int width = PageSize, int height = PageSize, byte[]? rgba = null)
         {
             this.width = width;
             this.height = height;
-            pixels = new byte[width * height * 4];
-            fixed (byte* p = pixels)
+            rgba ??= new byte[width * height * 4];
+            fixed (byte* p = rgba)
             {
                 var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
 
         /// <summary>Shelf packing: pictures in rows, a new row when one is full.</summary>
