@@ -94,6 +94,9 @@ public static class MemoryBenchmark
             game.WaitForExit();
         }
         var rolled = long.Parse(installation.Db("get", $"users/{uid}/roll_count"), CultureInfo.InvariantCulture) - rollsBefore;
+        // What the window said it held, once a minute, at the start and at the end.
+        var holdings = installation.LogLines().Where(l => l.Contains("The window holds", StringComparison.Ordinal)).ToList();
+        if (holdings.Count > 0) Console.WriteLine($"first: {holdings[0]}{Environment.NewLine}last:  {holdings[^1]}");
         bool held = ran && highest < 400 * Megabyte;
         Console.WriteLine($"{(ran ? "the window ran" : "THE WINDOW ENDED EARLY after")} {clock.Elapsed.TotalMinutes:0.0} minutes and rolled {rolled} times; " +
             $"the highest resident memory was {highest / (double)Megabyte:0.0} MB: " + (held ? "under" : "NOT under") + " the budget of 400 MB");

@@ -133,6 +133,13 @@ public class StartupBenchmark
             return process;
         }
 
+        /// <summary>The lines of the program's log file so far.</summary>
+        public IEnumerable<string> LogLines()
+        {
+            var file = Path.Combine(root, "state", "rune-harbor.log");
+            return File.Exists(file) ? File.ReadAllLines(file) : [];
+        }
+
         /// <summary>The program's <c>db</c> command on this installation's world; what it printed.</summary>
         public string Db(params string[] arguments)
         {

@@ -111,6 +111,8 @@ internal static class DesktopApp
 
             input.Feed(host.Input);
             GameRunAids.HoldRollWhenAsked(options, scene, host.Input);
+            // Once a minute the log notes what the window holds, for a long run's memory to be read back.
+            if (frame % 3600 == 0) Log.Debug($"The window holds {GameRunAids.MemoryInUse}; the renderer {renderer.Holdings}.");
             Raylib.BeginDrawing();
             host.Step();
             frame++;

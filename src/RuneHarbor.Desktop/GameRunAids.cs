@@ -38,6 +38,16 @@ internal static class GameRunAids
         if (options.AutoRoll && scene is not null && scene.Room<StartupRoom>().Loader.isGameStarted) input.KeyDown(Key.Space);
     }
 
+    /// <summary>The process's resident memory and the managed heap's size, as a phrase for the log.</summary>
+    public static string MemoryInUse
+    {
+        get
+        {
+            using var process = Process.GetCurrentProcess();
+            return $"{process.WorkingSet64 / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed";
+        }
+    }
+
     /// <summary>The line a start that reached the main screen prints; benchmarks read the seconds from it.</summary>
     public static string Line(TimeSpan elapsed) =>
         $"The main screen was reached {elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the program started.";

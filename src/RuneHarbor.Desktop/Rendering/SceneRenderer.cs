@@ -84,6 +84,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Model meshes the last frame sent to the graphics card.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>What the renderer keeps: atlas pages and pictures, glyphs and their sizes, baked models.</summary>
+    public string Holdings =>
+        $"{atlas.PageCount} atlas pages ({atlas.PagesFilled:0.00} filled), {atlas.PictureCount} pictures, {fonts.GlyphsMade} glyphs at {fonts.SizesLoaded.Count} sizes, {meshes.Count} baked models";
+
     public void Draw(Scene scene, int width, int height)
     {
         var screen = new Vector2(width, height);

@@ -46,6 +46,12 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>How many pictures the atlas holds (every glyph, every size of every sprite, discs and rings).</summary>
+    public int PictureCount { get; private set; }
+
+    /// <summary>How much of the pages' area is taken, from 0 to 1 a page (a full page counts 1).</summary>
+    public float PagesFilled => pages.Sum(p => p.Filled);
+
     /// <summary>
     /// The region of <paramref name="sprite"/> made for showing it about <paramref name="pixels"/> pixels across:
     /// a big icon shown small is scaled down once, smoothly, and then drawn one to one, which looks better and
@@ -106,6 +112,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private AtlasRegion Add(int width, int height, byte[] rgba)
     {
+        PictureCount++;
         foreach (var candidate in pages)
             if (candidate.TryPlace(width + Padding * 2, height + Padding * 2, out int px, out int py)) return Copy(candidate, px, py, width, height, rgba);
         var page = new Page();
@@ -224,6 +231,9 @@ internal sealed unsafe class UiAtlas : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
+
+        /// <summary>How much of the page's area lies above its current row's bottom, from 0 to 1.</summary>
+        public float Filled => (float)Math.Min(height, shelfY + shelfHeight) / height;
 
         /// <summary>Shelf packing: pictures in rows, a new row when one is full.</summary>
         public bool TryPlace(int w, int h, out int x, out int y)
