@@ -13,7 +13,7 @@ namespace RuneHarbor.Desktop.Benchmarks;
 
 /// <summary>
 /// One frame of a full island at 1080 × 1920 under software OpenGL: the heaviest island's ground and scenery, its five
-/// buildings at three stars and the roll table, through the island camera. <see cref="Frame"/> is the drawn frame
+/// buildings at three stars, the roll table and eight townsfolk walking (or none), through the island camera. <see cref="Frame"/> is the drawn frame
 /// (budget 8 ms median); <see cref="FrameUpdate"/> is one pass of the frame loop over the same scene (budget 2 ms).
 /// Run under a virtual screen: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project
 /// bench/RuneHarbor.Desktop.Benchmarks -- --filter '*IslandBenchmark*'</c>.
@@ -36,6 +36,10 @@ public class IslandBenchmark
     [Params(5)]
     public int Island { get; set; } = 5;
 
+    /// <summary>Townsfolk walking the island: none, or the eight the budget is held with.</summary>
+    [Params(0, 8)]
+    public int Townsfolk { get; set; } = 8;
+
     private HeadlessHost host = null!;
     private SceneRenderer renderer = null!;
     private RenderTexture2D target;
@@ -52,12 +56,13 @@ public class IslandBenchmark
         Raylib.SetTargetFPS(0);
         target = Raylib.LoadRenderTexture(Width, Height);
         host = new HeadlessHost();
-        IslandShowcase.Build(ContentLocator.Root, Island, [3, 3, 3, 3, 3]);
-        host.Step();
+        IslandShowcase.Build(ContentLocator.Root, Island, [3, 3, 3, 3, 3], townsfolk: Townsfolk);
+        // Under way: the townsfolk have left their first way points.
+        host.RunFor(3);
         renderer = new SceneRenderer(Path.Combine(ContentLocator.Root, "fonts", "Comfortaa-Bold.ttf"));
         for (int i = 0; i < 3; i++) Frame();
         var (parts, _, _) = renderer.LastFrame;
-        Console.WriteLine($"// island {Island}: {parts} model parts, {renderer.LastDrawCalls} model draw calls a frame");
+        Console.WriteLine($"// island {Island} with {Townsfolk} townsfolk: {parts} model parts, {renderer.LastDrawCalls} model draw calls a frame");
     }
 
     /// <summary>The island drawn into a 1080 × 1920 target and finished.</summary>

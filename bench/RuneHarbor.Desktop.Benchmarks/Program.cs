@@ -43,6 +43,7 @@ public static class Program
             var bench = new RendererBenchmark();
             var islandBench = new IslandBenchmark();
             if (island && args.Length > 3 && int.TryParse(args[3], out int k)) islandBench.Island = k;
+            if (island && args.Length > 4 && int.TryParse(args[4], out int folk)) islandBench.Townsfolk = folk;
             (string, Action)[] frames_;
             if (island)
             {

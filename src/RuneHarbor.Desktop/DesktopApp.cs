@@ -93,7 +93,7 @@ internal static class DesktopApp
         using var game = options.Scene is null ? GameServices.ForDesktop(host, content, tutorials: options.TutorialsOn(), server: options.Server) : null;
         GameScene? scene = null;
         if (game is not null) scene = GameScene.Build(game);
-        else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp)) IslandShowcase.Build(content, island, stars, closeUp);
+        else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp, out int townsfolk)) IslandShowcase.Build(content, island, stars, closeUp, townsfolk);
         else TestScene.Build(content, Icons.DrawAll());
         // The game's own splash, the same picture, is up from its first frame on.
         if (splash is not null) GameObject.Destroy(splash);

@@ -60,7 +60,7 @@ public sealed record DesktopOptions
           --fullscreen              fill the screen
           --screenshot FILE         render, save the picture as a PNG and exit
           --frames N                frames to render before the screenshot (default 30)
-          --scene NAME              show a built-in scene instead of the game ("test", "island-3", "island-3-some", "island-3-closeup-0")
+          --scene NAME              show a built-in scene instead of the game ("test", "island-3", "island-3-some", "island-3-closeup-0", "island-3-walk")
           --headless [--seconds N]  run the game without a window for N seconds (default 10)
           --quit-at-main-screen     end as soon as the main screen is up, saying how long the start took
           --auto-roll               hold the roll button down from the main screen on: the game rolls by itself
