@@ -95,31 +95,56 @@ public sealed partial class DatabaseController
         }, ErrorScreen.Never);
 
     /// <summary>
-    /// Moves the player to the next location (or, with <paramref name="isReset"/>, only clears the current one): the
-    /// building list is removed, then the location number is raised, never past the last location. Nothing here is
-    /// bounded in time. The task ends once the removal has been issued; the rest follows by itself, and the new
-    /// location reaches the game through the change of "current_level".
+    /// Moves the player to the next location (or, with <paramref name="isReset"/>, only clears the current one) in one
+    /// transaction on the player's record: every reward still stored in a building is credited to its currency, the
+    /// building list is removed and the location number is raised, never past the last location. Either all of it
+    /// is stored or none of it, so a failure never leaves an island cleared with the location unchanged. Nothing
+    /// here is bounded in time; the new location reaches the game through the change of "current_level".
     /// </summary>
-    public async Task TransitToNextLevel(bool isReset)
+    /// <returns>True once the move is stored.</returns>
+    public async Task<bool> TransitToNextLevel(bool isReset)
     {
         var uid = userID;
-        var read = await Untimed(["users", uid, "current_level"], static r => r.GetValueAsync());
-        if (!read.IsCompleted) return;
-        var raw = read.Value!.GetRawJsonValue();
-        if (ParseInteger(raw) is not int current)
+        string? unreadable = null;
+        var answer = await Untimed(["users", uid], r => r.RunTransactionAsync(record =>
         {
-            Log.Error($"The player's location is {raw ?? "missing"}, not a number; the move is not made.");
+            unreadable = null;
+            var location = record.Child("current_level");
+            if (LenientInteger(location.Value) is not int current)
+            {
+                unreadable = location.GetRawJsonValue() ?? "missing";
+                return TransactionResult.Abort();
+            }
+            var buildings = record.Child("buildings");
+            foreach (var building in buildings.Children) CreditStoredReward(record, building);
+            buildings.Value = null;
+            if (!isReset) location.Value = (long)Math.Clamp(current + 1, 1, lastLocation);
+            return TransactionResult.Success(record);
+        }));
+        if (unreadable is not null)
+        {
+            Log.Error($"The player's location is {unreadable}, not a number; the move is not made.");
             uiController.OpenErrorScreen();
-            return;
+            return false;
         }
-        var removal = Untimed(["users", uid, "buildings"], static r => Done(r.RemoveValueAsync()));
-        Async.Fire(FinishTransit(removal, uid, isReset, Math.Min(current + 1, lastLocation)), this);
+        return answer.IsCompleted && answer.Value!.Committed;
     }
 
-    private async Task FinishTransit(Task<Answer<bool>> removal, string uid, bool isReset, int next)
+    /// <summary>Inside a move: the reward a building still holds goes to the player's currency of its kind.</summary>
+    private static void CreditStoredReward(MutableData record, MutableData building)
     {
-        if (!(await removal).IsCompleted || isReset) return;
-        IgnoreOutcome(Issue(["users", uid, "current_level"], r => Done(r.SetValueAsync(next))));
+        if (!building.HasChildren) return;
+        var amount = LenientInteger(building.Child("reward_contained").Value) ?? 0;
+        if (amount <= 0) return;
+        var type = DecodedText(building.Child("reward_type").Value) ?? new PlayerBuildingData().reward_type!;
+        if (!Currencies.Contains(type))
+        {
+            Log.Warning($"Building {building.Key} held {amount} of \"{type}\", which is no currency; it is not credited.");
+            return;
+        }
+        var currency = record.Child(type);
+        if (LenientInteger(currency.Value ?? 0L) is not int held) return;
+        currency.Value = (long)Saturated((long)held + amount);
     }
 
     private async Task<bool> Upgrade(string[] building, bool isFinishing)

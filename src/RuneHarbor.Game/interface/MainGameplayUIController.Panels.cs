@@ -81,6 +81,7 @@ public sealed partial class MainGameplayUIController
     public Button? debugButton;
 
     public CameraMovement? cameraMovement;
+    public LevelController? levelController;
     public OffersController? offersController;
     public DailyRewardAssistant? dailyRewardAssistant;
 
@@ -495,6 +496,14 @@ public sealed partial class MainGameplayUIController
         nextLevelLabel.transform.localScale = Vector3.Zero;
         nextLevelLabel.SetActive(true);
         nextLevelLabel.transform.ScaleTo(1f, NextLevelSlideSeconds, Ease.OutBack);
+    }
+
+    /// <summary>The next-island button: its interface goes and the level moves on to the next island.</summary>
+    public void NextLevelButton()
+    {
+        SoundLibrary.PlaySound(UIController.ButtonClickSound);
+        HideNextLevelUI(true);
+        if (levelController is { } level) level.StartRoutine(level.TransitToNextLevel());
     }
 
     public void HideNextLevelUI(bool withButton)

@@ -194,12 +194,14 @@ public sealed partial class LevelController
             yield return storageController.DownloadLevelAsset(levelIndex);
             if (!loadedLevels.ContainsKey(levelIndex))
             {
+                _levelShowFailed = true;
                 NotDownloaded(levelIndex);
                 yield break;
             }
             yield return storageController.DownloadRollResultsSet(levelIndex);
             if (!rollResultsSets.TryGetValue(levelIndex, out var rollResultsSet))
             {
+                _levelShowFailed = true;
                 uiController.OpenErrorScreen("Downloading roll results failed.");
                 yield break;
             }
@@ -228,6 +230,7 @@ public sealed partial class LevelController
         uiController.HideLoadingScreen();
         uiController.GetCurrentLocationMusic(currentLevel);
         offersController!.ShowPiggyObject(currentLevel);
+        if (mapController is not null) yield return mapController.LoadMap(currentLevel);
         _mapIsLoaded = true;
     }
 

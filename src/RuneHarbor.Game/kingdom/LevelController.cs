@@ -235,7 +235,4 @@ public sealed partial class LevelController : Component
     }
 
     private List<string>? ModelsOf(int buildingID) => buildingID < buildingsGameData.Count ? buildingsGameData[buildingID].models : null;
-
-    /// <summary>Every building of the location has all its stars: the location's finish comes next.</summary>
-    private void OnEveryBuildingFinished() => Log.Info($"Every building of location {currentLevel} is finished.");
 }

@@ -179,6 +179,7 @@ public sealed class InterfaceRoom : Room
             (panels.closeAdButton, hud.CloseAdWindow),
             (view.constructionMenuButton, hud.ConstructionMenuButton), (panels.exitConstructionButton, hud.ExitConstructionButton),
             (panels.blackoutButton.GetComponent<Button>()!, hud.BlackoutButton),
+            (panels.nextLevelButton, hud.NextLevelButton),
         ];
         foreach (var (button, handler) in taps) button.onClick.AddPersistentListener(handler);
     }

@@ -37,6 +37,9 @@ public sealed class KingdomRoom : Room
     /// <summary>The objects of the roll table's reward scenes.</summary>
     public RollTableScenesView RollTableScenesView { get; private set; } = null!;
 
+    /// <summary>The world map's overlay and the map button.</summary>
+    public MapView MapView { get; private set; } = null!;
+
     /// <summary>The world's root: the roll table, the camera, the light and the shown locations stand under it.</summary>
     public GameObject World { get; private set; } = null!;
 
@@ -75,6 +78,9 @@ public sealed class KingdomRoom : Room
         RollButton = AddRollButton(RollButtonViewBuilder.Build(ui.MainScreen.bottomUIGroup, RollTable.root.transform));
 
         BuildCameraRig(scene);
+
+        scene.Templates.Register("Map", asset => MapBuilder.Build(asset.Text, World.transform));
+        MapView = MapViewBuilder.Build(mainScreen);
 
         BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
         BuildingRewardButtons.SetAsFirstSibling();
@@ -198,10 +204,28 @@ public sealed class KingdomRoom : Room
         Level._constructionAllUICanvasGroup = scene.Room<InterfaceRoom>().MainScreen.panels.constructionContentGroup;
         Level.mainGameplay3DAnimationsUI = RollTableScenes;
         Level.mapController = Map;
+        WireMap(scene);
         Level.cardUpgradeManager = CardUpgrades;
         Level.tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
         Level.offersController = scene.Room<OffersRoom>().Offers;
         Level.sky = World.GetComponent<Sky>();
+        Level.fireworks = RollTableScenesView.firework;
+        scene.Room<InterfaceRoom>().MainGameplay.levelController = Level;
+    }
+
+    private void WireMap(GameScene scene)
+    {
+        Map.mainGameplayUIController = scene.Room<InterfaceRoom>().MainGameplay;
+        Map.storageController = scene.Room<StartupRoom>().Storage;
+        Map.map = MapView.map;
+        Map.mapCamera = MapView.track.gameObject;
+        Map.mapSwipeObject = MapView.swipeSurface;
+        Map.mapSwipePanel = MapView.swipeSurface.AddComponent<MapSwipePanel>();
+        Map.closeMapButton = MapView.closeMapButton.gameObject;
+        Map.islandStops = MapView.islandStops;
+        Map.pawnIcon = MapView.pawn;
+        MapView.closeMapButton.onClick.AddPersistentListener(Map.CloseMapButton);
+        MapView.mapButton.onClick.AddPersistentListener(Map.MapButton);
     }
 
     /// <summary>A building slot's behaviour on its laid-out parts.</summary>

@@ -91,7 +91,7 @@ public class DownloadTests
 
         Run(game, s => s.DownloadMapAsset());
 
-        Assert.True(game.Scene.Room<KingdomRoom>().Map.map!.activeSelf);
+        Assert.True(game.Scene.Room<KingdomRoom>().Map.mapObject!.activeSelf);
         Assert.Equal(7, game.Scene.Room<KingdomRoom>().Level.maxLevel);
     }
 

@@ -45,10 +45,10 @@ public sealed class LevelTransitTests
     }
 
     [Fact]
-    public void A_failed_removal_opens_the_error_screen_and_keeps_the_location()
+    public void A_failed_move_opens_the_error_screen_and_keeps_the_island_and_its_location()
     {
         using var world = new GatewayWorld(World(3));
-        world.Db.Faults.AddFailure("users/me/buildings");
+        world.Db.Faults.AddFailure("users/me", Cloud.Database.DatabaseOperations.Write);
 
         world.Run(async g =>
         {
@@ -59,6 +59,25 @@ public sealed class LevelTransitTests
 
         Assert.True(world.ErrorScreenOpened);
         Assert.Equal("3", world.Stored("users/me/current_level"));
+        Assert.NotNull(world.Stored("users/me/buildings"));
+    }
+
+    [Theory]
+    [InlineData("energy", 6, "{\"gold\": 100, \"energy\": 26, \"tickets\": 0}")]
+    [InlineData("gold", 250, "{\"gold\": 350, \"energy\": 20, \"tickets\": 0}")]
+    [InlineData("tickets", 2, "{\"gold\": 100, \"energy\": 20, \"tickets\": 2}")]
+    [InlineData("nothing", 9, "{\"gold\": 100, \"energy\": 20, \"tickets\": 0}")]
+    public void A_reward_still_stored_in_a_building_is_credited_by_the_move(string type, int amount, string currencies)
+    {
+        using var world = new GatewayWorld(GatewayWorld.Record("{\"current_level\": 1, \"gold\": 100, \"energy\": 20, \"tickets\": 0, \"buildings\": ["
+            + "{\"level\": 3}, {\"level\": 3, \"reward_type\": \"" + type + "\", \"reward_contained\": " + amount + "}]}"));
+
+        world.Run(g => g.TransitToNextLevel(false));
+        world.Settle();
+
+        var stored = $"{{\"gold\": {world.Stored("users/me/gold")}, \"energy\": {world.Stored("users/me/energy")}, \"tickets\": {world.Stored("users/me/tickets")}}}";
+        Assert.Equal(currencies, stored);
+        Assert.Equal(("2", null), (world.Stored("users/me/current_level"), world.Stored("users/me/buildings")));
     }
 
     [Fact]

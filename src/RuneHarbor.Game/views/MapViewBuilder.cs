@@ -1,0 +1,43 @@
+using System.Numerics;
+using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
+
+namespace RuneHarbor.Game.Views;
+
+/// <summary>
+/// Builds the world map's overlay: a sea-blue sheet the size of the screen with a stop for each of the seven islands
+/// (placed along the track by the map), the pawn, a close button and the swipe surface; and the map button beside the
+/// main screen's side buttons.
+/// </summary>
+public static class MapViewBuilder
+{
+    public static readonly string[] IslandColours = ["#5FB548", "#E9B949", "#E8555A", "#9ED8F0", "#F48FC9", "#4FC3D9", "#C8834A"];
+
+    public static MapView Build(RectTransform screen)
+    {
+        var view = new MapView();
+        view.mapButton = UiFactory.Button(screen, "MapButton", Label("map"), new Vector2(0f, 0.5f), new Vector2(110, 260), new Vector2(190, 110), Color.FromHex("#2F9E9A"), 44);
+
+        var sheet = UiFactory.Image(screen, "WorldMap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#2E86C1"));
+        view.map = sheet.rectTransform;
+        UiFactory.Image(sheet.transform, "Shallows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 1820), Color.FromHex("#4EA8DE"), 80);
+        view.track = UiFactory.Stretched(sheet.transform, "Track");
+        for (int i = 0; i < IslandColours.Length; i++)
+        {
+            var stop = UiFactory.Image(view.track, $"Island {i + 1}", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(190, 150), Color.FromHex(IslandColours[i]), 70);
+            UiFactory.Text(stop.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 70, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 110));
+            view.islandStops.Add(stop.rectTransform);
+        }
+        var pawn = UiFactory.Image(view.track, "Pawn", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80, 110), Color.FromHex("#FFD43B"), 40);
+        UiFactory.Image(pawn.transform, "Head", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(60, 60), Color.FromHex("#FFE8CC"), 30);
+        view.pawn = pawn.rectTransform;
+        view.swipeSurface = UiFactory.Stretched(sheet.transform, "MapSwipePanel").gameObject;
+        view.swipeSurface.SetActive(false);
+        view.closeMapButton = UiFactory.Button(screen, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
+        view.closeMapButton.gameObject.SetActive(false);
+        sheet.gameObject.SetActive(false);
+        return view;
+    }
+
+    private static string Label(string key) => Localization.GetString("MainScreen", key);
+}
