@@ -27,6 +27,11 @@ public sealed class SceneWiringTests
         // The island's townsfolk who react to a roll come with the island's scene.
         "LevelController.diavolRollController",
         "CameraMovement.diavolRollController",
+        // The world map's track, pawn and camera come with the downloaded map.
+        "MapController.pointsGroupsHolder",
+        "MapController.mapPawn",
+        "MapController.mapVirtualCamera",
+        "MapSwipePanel.mapCamera",
         // Absent until a location is shown and the player's building records have arrived.
         "LevelController.buildings",
         "LevelController.playerBuildingsData",
