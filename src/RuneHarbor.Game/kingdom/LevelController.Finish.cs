@@ -32,6 +32,7 @@ public sealed partial class LevelController
         var hud = mainGameplayUIController!;
         hud.HideUI();
         yield return Wait.Seconds(0.5f);
+        diavolRollController?.ReactToLevelFinish(withButton ? 10 : 5);
         hud.CloseAllPanels();
         CameraMovement.cameraState = CameraState.Disabled;
         mainCamera?.CameraToMain(false);
