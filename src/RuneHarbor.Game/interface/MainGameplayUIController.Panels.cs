@@ -81,7 +81,6 @@ public sealed partial class MainGameplayUIController
     public Button? debugButton;
 
     public CameraMovement? cameraMovement;
-    public LevelController? levelController;
     public OffersController? offersController;
     public DailyRewardAssistant? dailyRewardAssistant;
 
