@@ -174,8 +174,11 @@ public class ConstructionMenuTests
         island.Game.RunFor(4.5);
         Assert.Equal(0f, content.alpha);
 
-        island.Game.Tap("ExitConstructionButton");
-        island.Game.RunFor(0.5);
+        // The finished island's celebration closes the menu; the player moves on and opens it on the next island.
+        island.Game.RunUntil(() => island.Game.CanTap("NextLevelButton"), 5, "The next-island button");
+        island.Game.Tap("NextLevelButton");
+        island.Game.RunUntil(() => island.Level.currentLevel == 2 && !island.Level.isLevelNotFinished, 15, "Island 2");
+        island.Game.RunFor(1.5);
         OpenMenu(island.Game);
         Assert.Equal(1f, content.alpha);
     }
