@@ -55,12 +55,12 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>
     /// The region of <paramref name="sprite"/> made for showing it about <paramref name="pixels"/> pixels across:
     /// a big icon shown small is scaled down once, smoothly, and then drawn one to one, which looks better and
-    /// costs software OpenGL far less than sampling mipmaps every frame. Sizes go in steps of 16 pixels.
+    /// costs software OpenGL far less than sampling mipmaps every frame. Sizes go in steps (see <see cref="SizeFor"/>).
     /// </summary>
     public AtlasRegion Get(Sprite sprite, float pixels = float.PositiveInfinity)
     {
         int longest = Math.Max(sprite.Width, sprite.Height);
-        int step = float.IsFinite(pixels) ? Math.Clamp(((int)MathF.Ceiling(pixels) + 15) / 16 * 16, 16, longest) : longest;
+        int step = SizeFor(pixels, longest);
         var sizes = sprites.GetOrCreateValue(sprite);
         if (sizes.TryGetValue(step, out var region)) return region;
         int w = Math.Max(1, (int)MathF.Round(sprite.Width * step / (float)longest));
@@ -71,6 +71,22 @@ internal sealed unsafe class UiAtlas : IDisposable
             : Add(w, h, BleedEdges(pixelsOfSize, w, h));
         sizes[step] = region;
         return region;
+    }
+
+    /// <summary>
+    /// The size a sprite whose longest side is <paramref name="longest"/> pixels is kept at for showing it about
+    /// <paramref name="pixels"/> across: steps of 16 pixels up to 128, then four steps an octave (160, 192, 224, 256,
+    /// 320, ...), never more than the sprite's own size. So a picture is never shown more than a quarter smaller than
+    /// it is kept, and one that grows or shrinks on screen (a card flying to the camera, a punched icon) passes through
+    /// a dozen sizes rather than one every 16 pixels, each of them kept.
+    /// </summary>
+    internal static int SizeFor(float pixels, int longest)
+    {
+        if (!float.IsFinite(pixels)) return longest;
+        int wanted = Math.Max(1, (int)MathF.Ceiling(pixels));
+        int step = 16;
+        while (wanted > step * 8) step *= 2;
+        return Math.Clamp((wanted + step - 1) / step * step, Math.Min(16, longest), longest);
     }
 
     /// <summary>
