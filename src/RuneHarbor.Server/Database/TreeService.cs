@@ -77,7 +77,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         conflict = null;
         using var txn = store.Begin(true, _origin);
         var pg = txn as PostgresDatabaseStore.Transaction;
-        if (pg != null ? pg.TryFindRequest(client, seq, out var earlier) : TryFindRequest(client, seq, out earlier))
+        if (pg != null ? pg.TryFindRequest(client, seq, changes[0].Path, out var earlier) : TryFindRequest(client, seq, out earlier))
             return new WriteOutcome(earlier);
         if (expected != null)
         {

@@ -19,6 +19,9 @@ public sealed partial class PostgresDatabaseStore
         private readonly Dictionary<(string Parent, string Key), Row> _rows = [];
         private readonly List<DbPath> _touched = [];
         private (string Client, long Seq)? _ledger;
+        // Top-level keys whose leaf (and the root's) a write below them replaces: removed with the next statements that
+        // need them gone, not in a round trip of their own.
+        private readonly HashSet<string> _leavesToDrop = new(StringComparer.Ordinal);
         private bool _open = true;
 
         public Transaction(PostgresDatabaseStore store, NpgsqlConnection connection, bool write, object origin)
@@ -92,7 +95,7 @@ public sealed partial class PostgresDatabaseStore
                 var row = Load(path[0], path[1]);
                 row.Current = DbNode.SetAt(row.Current, path.Slice(2), value);
                 row.Dirty = true;
-                if (value != null) Run("DELETE FROM nodes WHERE (parent = '' AND key = @p) OR parent = '/'", ("p", path[0]));
+                if (value != null) _leavesToDrop.Add(path[0]);
                 return;
             }
             Flush();
@@ -116,15 +119,29 @@ public sealed partial class PostgresDatabaseStore
         public void RecordRequest(string client, long seq) => _ledger = (client, seq);
 
         /// <summary>The change an earlier attempt of the same request committed, when it did: a retry must not apply it twice.</summary>
-        public bool TryFindRequest(string client, long seq, out long? change)
+        /// <remarks>
+        /// The row of <paramref name="first"/>, the location the write changes first, is locked and read in the same round
+        /// trip (in the order a later read would have taken the locks), so that the write usually needs no other read.
+        /// </remarks>
+        public bool TryFindRequest(string client, long seq, DbPath first, out long? change)
         {
-            using var command = new NpgsqlCommand("SELECT seq, change FROM requests WHERE client = @c FOR UPDATE", _connection, _tx);
-            command.Parameters.AddWithValue("c", client);
-            using var reader = command.ExecuteReader();
+            using var batch = new NpgsqlBatch(_connection, _tx);
+            var find = new NpgsqlBatchCommand("SELECT seq, change FROM requests WHERE client = @c FOR UPDATE");
+            find.Parameters.AddWithValue("c", client);
+            batch.BatchCommands.Add(find);
+            var row = first.Count >= 2 && !_rows.ContainsKey((first[0], first[1])) ? (first[0], first[1]) : ((string, string)?)null;
+            if (row is var (parent, key)) foreach (var command in LockAndLoadCommands(parent, key)) batch.BatchCommands.Add(command);
+            using var reader = batch.ExecuteReader();
             change = null;
-            if (!reader.Read() || reader.GetInt64(0) != seq) return false;
-            change = reader.IsDBNull(1) ? null : reader.GetInt64(1);
-            return true;
+            var found = reader.Read() && reader.GetInt64(0) == seq;
+            if (found) change = reader.IsDBNull(1) ? null : reader.GetInt64(1);
+            if (row is var (p, k))
+            {
+                reader.NextResult();
+                reader.NextResult();
+                _rows[(p, k)] = new Row(reader.Read() ? Parse(p, k, reader.GetString(0)) : null);
+            }
+            return found;
         }
 
         public void Commit()
@@ -132,6 +149,7 @@ public sealed partial class PostgresDatabaseStore
             if (!Write || !_open) return;
             // The rows, the announcement and the request's record go in one round trip, then the commit.
             using var batch = new NpgsqlBatch(_connection, _tx);
+            if (DropLeavesCommand() is { } drop) batch.BatchCommands.Add(drop);
             foreach (var ((parent, key), row) in _rows)
             {
                 if (!row.Dirty) continue;
@@ -202,6 +220,11 @@ public sealed partial class PostgresDatabaseStore
 
         private void Flush()
         {
+            if (DropLeavesCommand() is { } drop)
+            {
+                using var batch = new NpgsqlBatch(_connection, _tx) { BatchCommands = { drop } };
+                batch.ExecuteNonQuery();
+            }
             foreach (var ((parent, key), row) in _rows)
             {
                 if (!row.Dirty) continue;
@@ -257,6 +280,15 @@ public sealed partial class PostgresDatabaseStore
         private DbNode? LockAndLoad(string parent, string key)
         {
             using var batch = new NpgsqlBatch(_connection, _tx);
+            foreach (var command in LockAndLoadCommands(parent, key)) batch.BatchCommands.Add(command);
+            using var reader = batch.ExecuteReader();
+            reader.NextResult();
+            return reader.Read() ? Parse(parent, key, reader.GetString(0)) : null;
+        }
+
+        /// <summary>The locks a writer of one row takes, then the row's read: two statements, one result each.</summary>
+        private static NpgsqlBatchCommand[] LockAndLoadCommands(string parent, string key)
+        {
             var locks = new NpgsqlBatchCommand(
                 "SELECT pg_advisory_xact_lock_shared(hashtextextended('/', 1)), pg_advisory_xact_lock_shared(hashtextextended(@p, 1)), pg_advisory_xact_lock(hashtextextended(@p || '/' || @k, 2))");
             var read = new NpgsqlBatchCommand("SELECT value::text FROM nodes WHERE parent = @p AND key = @k");
@@ -264,11 +296,18 @@ public sealed partial class PostgresDatabaseStore
             {
                 command.Parameters.AddWithValue("p", parent);
                 command.Parameters.AddWithValue("k", key);
-                batch.BatchCommands.Add(command);
             }
-            using var reader = batch.ExecuteReader();
-            reader.NextResult();
-            return reader.Read() ? Parse(parent, key, reader.GetString(0)) : null;
+            return [locks, read];
+        }
+
+        /// <summary>The removal of the leaves that writes below them replace, once; null when there are none.</summary>
+        private NpgsqlBatchCommand? DropLeavesCommand()
+        {
+            if (_leavesToDrop.Count == 0) return null;
+            var drop = new NpgsqlBatchCommand("DELETE FROM nodes WHERE (parent = '' AND key = ANY(@p)) OR parent = '/'");
+            drop.Parameters.AddWithValue("p", _leavesToDrop.ToArray());
+            _leavesToDrop.Clear();
+            return drop;
         }
 
         private DbNode? LoadStored(string parent, string key)

@@ -36,6 +36,32 @@ public class WriteTests
         Assert.Equal("""{"leaders":{"me":{"tickets":0}},"users":{"me":{"gold":1}}}""", await h.Raw(""));
     });
 
+    public static TheoryData<StoreKind, string, string, string, string, string> LeavesReplaced()
+    {
+        var rows = new TheoryData<StoreKind, string, string, string, string, string>();
+        foreach (var kind in Harness.Kinds)
+        {
+            // where a leaf is, its value, where the write below it goes, its value, the whole world after
+            rows.Add(kind, "users", "5", "users/me/gold", "1", """{"users":{"me":{"gold":1}}}""");
+            rows.Add(kind, "", "5", "leaders/me/tickets", "0", """{"leaders":{"me":{"tickets":0}}}""");
+            rows.Add(kind, "users", "\"x\"", "users/me", """{"gold":2}""", """{"users":{"me":{"gold":2}}}""");
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(LeavesReplaced))]
+    public void A_value_written_below_a_leaf_replaces_the_leaf(StoreKind kind, string leaf, string leafJson, string below, string json, string world) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        await h.Db.GetReference(leaf).SetRawJsonValueAsync(leafJson);
+
+        await h.Db.GetReference(below).SetRawJsonValueAsync(json);
+
+        Assert.Equal(world, await h.Raw(""));
+        Assert.Equal(json, await h.Raw(below));
+    });
+
     [Theory]
     [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
     public void Removal_deletes_the_key_and_everything_below_it_and_empty_parents_vanish(StoreKind kind) => MainThread.Run(async main =>
