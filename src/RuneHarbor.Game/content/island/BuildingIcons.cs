@@ -4,7 +4,8 @@ namespace RuneHarbor.Game.Content.Island;
 
 /// <summary>
 /// The icons of the buildings, as the construction menu shows them: each building finished (at three stars) in its
-/// island's theme, painted from its model the first time it is asked for and kept for the rest of the run. An icon is
+/// island's theme, painted from its model the first time it is asked for (once per installation: the picture cache keeps
+/// it) and kept for the rest of the run. An icon is
 /// named "building &lt;theme&gt; &lt;archetype&gt;", the name that level data gives it.
 /// </summary>
 public static class BuildingIcons
@@ -36,8 +37,9 @@ public static class BuildingIcons
         {
             throw new ArgumentException($"\"{iconName}\" does not name a building icon: {e.Message}", nameof(iconName), e);
         }
-        // Painting takes a few tens of milliseconds; two callers asking at once may both paint, and the first one kept wins.
-        var painted = ModelPortrait.Paint(finished, iconName, Size);
+        // Painting takes a tenth of a second or so: it is done once per installation and kept in the picture cache.
+        // Two callers asking at once may both paint, and the first one kept wins.
+        var painted = PictureCache.Current.GetOrPaint(typeof(BuildingIcons), $"building icon {iconName} {Size}", () => ModelPortrait.Paint(finished, iconName, Size));
         lock (Painted)
             return Painted.TryAdd(iconName, painted) ? painted : Painted[iconName];
     }
