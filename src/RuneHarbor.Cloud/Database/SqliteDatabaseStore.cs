@@ -29,6 +29,12 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
     /// <summary>Commits to let pass after a checkpoint that a reader kept from emptying the log, before the next try.</summary>
     internal const int CommitsBetweenBlockedCheckpoints = 16;
 
+    /// <summary>
+    /// Polls for other processes' changes to let pass (about a second at the usual poll interval) before a checkpoint
+    /// that a reader kept from emptying the log is tried again while this process writes nothing.
+    /// </summary>
+    internal const int PollsBetweenBlockedCheckpoints = 128;
+
     /// <summary>How long a request waits for other processes to let it write before it fails.</summary>
     private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
 
@@ -46,6 +52,8 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
     private long _dataVersion;
     private long _commits;
     private int _commitsBeforeCheckpoint;
+    private int _pollsBeforeCheckpoint;
+    private bool _logLeftLarge;
     private bool _opened;
 
     /// <summary>A store over <paramref name="file"/> (created, with its folder, when missing), checked against <paramref name="rules"/>.</summary>
@@ -166,23 +174,45 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
             _commitsBeforeCheckpoint--;
             return;
         }
+        EmptyLogIfLarge(CheckpointWaitMilliseconds);
+    }
+
+    /// <summary>
+    /// While this process writes nothing, a log that a reader kept from being emptied is tried again every
+    /// <see cref="PollsBetweenBlockedCheckpoints"/> polls, without waiting for the reader: the other processes may have
+    /// stopped writing too, and nothing else would bring the log back down while the world stays open.
+    /// </summary>
+    private void KeepLogSmallWhileQuiet()
+    {
+        if (!_logLeftLarge || --_pollsBeforeCheckpoint > 0) return;
+        EmptyLogIfLarge(0);
+    }
+
+    /// <summary>A checkpoint that empties the log when it has passed <see cref="WalBytesKept"/>; when blocked, tried again later.</summary>
+    private void EmptyLogIfLarge(int waitMilliseconds)
+    {
         try
         {
-            if (new FileInfo(FilePath + "-wal") is not { Exists: true, Length: > WalBytesKept }) return;
+            if (new FileInfo(FilePath + "-wal") is not { Exists: true, Length: > WalBytesKept })
+            {
+                _logLeftLarge = false;
+                return;
+            }
         }
         catch (IOException)
         {
             return;
         }
         // The commit is made: nothing here may fail it.
+        var emptied = false;
         try
         {
-            Execute($"PRAGMA busy_timeout = {CheckpointWaitMilliseconds}");
-            if (Scalar<long>("PRAGMA wal_checkpoint(TRUNCATE)") != 0) _commitsBeforeCheckpoint = CommitsBetweenBlockedCheckpoints;
+            Execute($"PRAGMA busy_timeout = {waitMilliseconds}");
+            emptied = Scalar<long>("PRAGMA wal_checkpoint(TRUNCATE)") == 0;
         }
         catch (SqliteException)
         {
-            _commitsBeforeCheckpoint = CommitsBetweenBlockedCheckpoints;
+            // Blocked or busy: tried again below.
         }
         finally
         {
@@ -195,6 +225,9 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
                 // The connection is gone; the next request reports it.
             }
         }
+        _logLeftLarge = !emptied;
+        _commitsBeforeCheckpoint = emptied ? 0 : CommitsBetweenBlockedCheckpoints;
+        _pollsBeforeCheckpoint = PollsBetweenBlockedCheckpoints;
     }
 
     private void CreateSchema()
@@ -276,6 +309,7 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
 
     internal override IReadOnlyList<DbPath>? ChangesSince(ref long cursor, object origin)
     {
+        KeepLogSmallWhileQuiet();
         var version = Scalar<long>("PRAGMA data_version");
         if (version == _dataVersion) return [];
         _dataVersion = version;
@@ -347,6 +381,9 @@ public sealed partial class SqliteDatabaseStore : DatabaseStore
 
     protected override void Dispose(bool disposing)
     {
+        // A process that leaves the world after a burst of writes (a raid, a session) leaves no large log behind for
+        // the processes that stay.
+        if (_connection != null && _commands != null) EmptyLogIfLarge(CheckpointWaitMilliseconds);
         _commands?.Dispose();
         _commands = null;
         _connection?.Dispose();

@@ -82,11 +82,20 @@ public class EmbeddedStoreTests
 
     private static string Keys(DataSnapshot snapshot) => string.Join(" ", snapshot.Children.Select(c => c.Key));
 
-    [Fact]
-    public void A_write_ahead_log_grown_behind_a_long_read_is_emptied_a_few_commits_after_the_read_ends() => MainThread.Run(async main =>
+    public enum AfterTheRead { FurtherCommits, QuietWorld, WriterLeaves }
+
+    [Theory]
+    [InlineData(AfterTheRead.FurtherCommits)]
+    [InlineData(AfterTheRead.QuietWorld)]
+    [InlineData(AfterTheRead.WriterLeaves)]
+    public void A_write_ahead_log_grown_behind_a_long_read_is_emptied_soon_after_the_read_ends(AfterTheRead after) => MainThread.Run(async main =>
     {
         await using var h = new Harness(main, StoreKind.Sqlite);
         await h.Root.Child("users/me/gold").SetValueAsync(1);
+        // The writer is this client, or another process that leaves the world while this one keeps it open.
+        using var otherStore = after == AfterTheRead.WriterLeaves ? new SqliteDatabaseStore(h.File!, null) : null;
+        var other = otherStore is null ? null : h.Client(() => "me", otherStore);
+        var writer = other ?? h.Db;
         var log = new FileInfo(h.File + "-wal");
         var row = new string('r', 200_000);
 
@@ -96,11 +105,28 @@ public class EmbeddedStoreTests
             reader.Open();
             using var read = reader.BeginTransaction(deferred: true);
             using (var select = new Microsoft.Data.Sqlite.SqliteCommand("SELECT count(*) FROM nodes", reader, read)) select.ExecuteScalar();
-            for (var i = 0; i < 60; i++) await h.Root.Child($"users/p{i}/pad").SetValueAsync(row);
+            for (var i = 0; i < 60; i++) await writer.GetReference($"users/p{i}/pad").SetValueAsync(row);
             log.Refresh();
             Assert.True(log.Length > 2 * SqliteDatabaseStore.WalBytesKept, $"the log holds only {log.Length:N0} bytes behind the read");
         }
-        for (var i = 0; i <= SqliteDatabaseStore.CommitsBetweenBlockedCheckpoints; i++) await h.Root.Child("users/me/gold").SetValueAsync(i);
+        switch (after)
+        {
+            case AfterTheRead.FurtherCommits:
+                for (var i = 0; i <= SqliteDatabaseStore.CommitsBetweenBlockedCheckpoints; i++) await h.Root.Child("users/me/gold").SetValueAsync(i);
+                break;
+            case AfterTheRead.QuietWorld:
+                // Nobody writes any more; the client goes on looking for other processes' changes.
+                for (var i = 0; i <= SqliteDatabaseStore.PollsBetweenBlockedCheckpoints; i++)
+                {
+                    h.Clock.Advance(TimeSpan.FromMilliseconds(10));
+                    await h.Settle();
+                }
+                break;
+            default:
+                await other!.DisposeAsync();
+                otherStore!.Dispose();
+                break;
+        }
 
         log.Refresh();
         Assert.True(log.Length <= SqliteDatabaseStore.WalBytesKept, $"the log still holds {log.Length:N0} bytes");
