@@ -42,6 +42,9 @@ public sealed class AnimationGraph
 
     public IReadOnlyList<AnimationTransition> Transitions => transitions;
 
+    /// <summary>Every state of the graph.</summary>
+    public IEnumerable<AnimationState> States => states.Values;
+
     public AnimationGraph AddState(string name, AnimationClip clip, float speed = 1)
     {
         states[name] = new AnimationState(name, clip, speed);

@@ -5,7 +5,8 @@ namespace RuneHarbor.Engine;
 /// <summary>
 /// Plays the states of an <see cref="AnimationGraph"/> on its object's children: named int, bool and trigger
 /// parameters decide the transitions, <see cref="Play"/> goes to a state at once, and each frame the current state's
-/// clip poses the transforms it names, relative to where they rested when the player first moved them. Time is the
+/// clip poses the transforms it names, relative to where they rested when the graph was given (or, for parts added
+/// later, when the player first moved them). Time is the
 /// game's scaled time; switching the component off holds the pose.
 /// </summary>
 public sealed class AnimationStatePlayer : Component
@@ -23,6 +24,10 @@ public sealed class AnimationStatePlayer : Component
         set
         {
             graphField = value;
+            // Every part the graph moves rests where it stands now, whatever tweens move it later (a tapped building bounces).
+            if (value is not null)
+                foreach (var state in value.States)
+                    foreach (var track in state.clip.tracks) Target(track.path);
             if (value is not null && value.HasState(value.defaultState)) Play(value.defaultState);
         }
     }

@@ -7,7 +7,8 @@ namespace RuneHarbor.Engine;
 /// meshes instead of one call each: an island's ground and scenery. <see cref="Combine"/> takes the active model
 /// renderers under the object as they stand; it runs by itself at the first frame, and again when a member is
 /// switched off or given another model. A member moved after it was combined is still drawn where it was, and a
-/// model switched on under the object later is drawn on its own. Each member's own material is baked in.
+/// model switched on under the object later is drawn on its own. Each member's own material is baked in. A member
+/// that is going to move (a tree the player taps) is <see cref="Lift"/>ed out and drawn on its own from then on.
 /// </summary>
 public sealed class StaticBatch : Component
 {
@@ -15,6 +16,7 @@ public sealed class StaticBatch : Component
     public readonly record struct Member(ModelRenderer renderer, Model model, Matrix4x4 localMatrix, Material material);
 
     private readonly List<Member> members = [];
+    private readonly HashSet<ModelRenderer> lifted = [];
 
     /// <summary>The models merged, in the batch's own space.</summary>
     public IReadOnlyList<Member> Members => members;
@@ -36,11 +38,21 @@ public sealed class StaticBatch : Component
         var toBatch = transform.worldToLocalMatrix;
         foreach (var renderer in gameObject.GetComponentsInChildren<ModelRenderer>())
         {
-            if (!renderer.isActiveAndEnabled || renderer.model is null) continue;
+            if (!renderer.isActiveAndEnabled || renderer.model is null || lifted.Contains(renderer)) continue;
             renderer.staticBatch = this;
             members.Add(new Member(renderer, renderer.model, renderer.transform.localToWorldMatrix * toBatch, renderer.material));
         }
         version++;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="renderer"/> out of the batch for good: it is drawn on its own, where it is each frame, and
+    /// the rest are merged again without it. A renderer that is not a member is left as it is.
+    /// </summary>
+    public void Lift(ModelRenderer renderer)
+    {
+        if (renderer.staticBatch != this || !lifted.Add(renderer)) return;
+        Combine();
     }
 
     /// <summary>Whether a member was switched off, lost its model or changed it since the batch was combined.</summary>

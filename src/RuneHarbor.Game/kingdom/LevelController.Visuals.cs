@@ -84,6 +84,11 @@ public sealed partial class LevelController
         if (building is null) return;
         building.IsCursed = isCursed;
         building.ShowCursedEffect(isCursed, isReset);
+        if (building.Visual?.GetComponentInChildren<InteractableBuildingVisual>() is { } tap)
+        {
+            tap.isInteractable = !isCursed;
+            tap.ShowCursed(!isCursed);
+        }
     }
 
     /// <summary>Every slot's close-up camera off.</summary>

@@ -27,6 +27,9 @@ public sealed class KingdomRoom : Room
     public MainGameplay3DAnimationsUI RollTableScenes { get; private set; } = null!;
     public CameraMovement CameraMovement { get; private set; } = null!;
 
+    /// <summary>Turns the player's taps on the island into the reactions of its scenery, townsfolk and buildings.</summary>
+    public InteractablesController IslandTaps { get; private set; } = null!;
+
     /// <summary>The camera the island and the roll table are seen through.</summary>
     public Camera MainCamera { get; private set; } = null!;
     public RollButton RollButton { get; private set; } = null!;
@@ -64,6 +67,7 @@ public sealed class KingdomRoom : Room
         SlotMachine = scene.Add<SlotMachineController>("Slot Machine Controller");
         SlotMachine.autoRollInterval = 0.5f;
         RollTableScenes = scene.Add<MainGameplay3DAnimationsUI>("Main Gameplay 3D Animations UI");
+        IslandTaps = scene.Add<InteractablesController>("Interactables Controller");
 
         // The world hangs under the game's root, so that it wakes with the rest of the scene.
         World = new GameObject("World", scene.Root.transform);

@@ -42,8 +42,11 @@ public static class LevelBuilder
             item.transform.localPosition = prop.position;
             item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.rotation * MathF.PI / 180);
             item.transform.localScale = new Vector3(prop.scale);
-            item.AddComponent<ModelRenderer>().model = SceneryModels.Named(SceneryModels.NameOf(theme, prop.kind, prop.variant));
+            var model = SceneryModels.Named(SceneryModels.NameOf(theme, prop.kind, prop.variant));
+            item.AddComponent<ModelRenderer>().model = model;
+            MakeTappable(item, model, prop.kind, theme);
         }
+        BuildWater(theme, root.transform, still.transform);
 
         var markers = new GameObject("Building Markers", root.transform);
         for (int i = 0; i < template.buildings.Count; i++)
@@ -86,6 +89,51 @@ public static class LevelBuilder
         point.transform.localPosition = position;
         return point.transform;
     }
+
+    /// <summary>What a tap finds scenery and water by.</summary>
+    public const string InteractableTag = Interactable.InteractableTag;
+
+    // A piece of scenery of a kind that answers taps gets a box round its model and its reaction.
+    private static void MakeTappable(GameObject item, Model model, string kind, IslandTheme theme)
+    {
+        if (SceneryTaps.TypeOf(kind) is not { } type) return;
+        item.tag = InteractableTag;
+        var bounds = model.LocalBounds();
+        var box = item.AddComponent<BoxCollider>();
+        box.center = bounds.center;
+        box.size = bounds.size;
+        var tap = item.AddComponent<Interactable>();
+        tap.interactable = item;
+        tap.interactableType = type;
+        tap.spawnedFX = SceneryTaps.EffectOf(type, theme);
+    }
+
+    // The sea round the island splashes where it is tapped; the desert's sand puffs. The ground lies over the sea, so a
+    // tap on the island finds the ground first.
+    private static void BuildWater(IslandTheme theme, Transform root, Transform ground)
+    {
+        var sea = new GameObject("Sea", root) { tag = InteractableTag };
+        sea.transform.localPosition = new Vector3(0, SeaLevel, 0);
+        sea.AddComponent<BoxCollider>().size = new Vector3(160, 0.02f, 160);
+        var splash = sea.AddComponent<Interactable>();
+        splash.interactable = sea;
+        splash.interactableType = InteractableType.water;
+        splash.spawnedFX = SceneryTaps.EffectOf(InteractableType.water, theme);
+
+        var land = new GameObject("Ground Surface", root);
+        land.transform.localPosition = new Vector3(0, -0.05f, 0);
+        // The round island in a square: what lies past its shore in the corners still counts as island.
+        land.AddComponent<BoxCollider>().size = new Vector3(SceneryModels.IslandRadius * 2 + 2, 0.1f, SceneryModels.IslandRadius * 2 + 2);
+        if (theme.name != "desert") return;
+        land.tag = InteractableTag;
+        var sand = land.AddComponent<Interactable>();
+        sand.interactable = land;
+        sand.interactableType = InteractableType.desertLandscape;
+        sand.spawnedFX = SceneryTaps.EffectOf(InteractableType.desertLandscape, theme);
+    }
+
+    /// <summary>The height of the sea's surface round every island.</summary>
+    public const float SeaLevel = -0.35f;
 
     private static LevelBuildingInfo Marker(LevelTemplate.Plot plot, int id, Transform parent)
     {
