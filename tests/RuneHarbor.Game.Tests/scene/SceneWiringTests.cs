@@ -39,6 +39,8 @@ public sealed class SceneWiringTests
         "ConstructionElement.buildingGameData",
         "ConstructionElement.buildingPlayerData",
         "ConstructionElement._levelController",
+        // The piggy bank comes with the offers.
+        "InteractablesController.piggyClick",
         // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
         // The settings and shop panels stand empty: their controls come with their own step.

@@ -25,6 +25,8 @@ public sealed class StaticsResetTests
         "SceneryModels.Made",
         // Building icons, by the building they picture.
         "BuildingIcons.Painted",
+        // Townsfolk looks, by their island's theme.
+        "TownsfolkModels.Made",
     };
 
     [Fact]
