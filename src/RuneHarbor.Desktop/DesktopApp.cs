@@ -73,7 +73,11 @@ internal static class DesktopApp
         host.Logger.AddSink(options.ConsoleLog());
         host.MakeCurrent();
         using var renderer = new SceneRenderer(Path.Combine(content, "fonts", "Comfortaa-Bold.ttf"));
-        host.Render += h => renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool drawing = true;
+        host.Render += h =>
+        {
+            if (drawing) renderer.Draw(h.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        };
 
         // The splash is on screen from the first frame, and the game is composed behind it.
         GameObject? splash = null;
@@ -101,10 +105,21 @@ internal static class DesktopApp
         if (!MouseButtonEvents.TryStart(out var problem))
             Log.Warning($"A press and its release inside one frame may be missed: {problem}.");
         var input = new DesktopInput();
+        var loading = scene is null ? null : new StartUpFrames(scene);
         int frame = 0;
         bool wasPaused = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
+            // While the game starts, the frames that only wait on loads run without being drawn (see StartUpFrames).
+            if (loading?.Shows() == false)
+            {
+                drawing = false;
+                host.Step();
+                drawing = true;
+                if (options.QuitAtMainScreen && GameRunAids.HasReachedMainScreen(scene!)) return 0;
+                Thread.Sleep(1);
+                continue;
+            }
             bool paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             if (paused != wasPaused && options.ScreenshotPath is null) ApplicationPause.Report(host, paused);
             wasPaused = paused;
