@@ -24,6 +24,9 @@ internal static class DesktopApp
             return 2;
         }
         string content = ContentLocator.Root;
+        // The game's sound effects are synthesised on other cores while the window opens; composing the game then
+        // finds them made, or waits for the last of them.
+        var effects = options.Scene is null ? Task.Run(() => SoundBank.Shipped.PrepareEffects()) : Task.CompletedTask;
         // Smooth 3D edges cost software OpenGL four samples a pixel: worth it in the usual window, not in a
         // large or full screen, where the frame's budget goes to the pixels themselves. The interface's round
         // corners and text are smooth either way.
@@ -36,8 +39,9 @@ internal static class DesktopApp
         }
         try
         {
-            return RunWindow(options, content);
+            return RunWindow(options, content, effects);
         }
+
         finally
         {
             MouseButtonEvents.Stop();
@@ -45,7 +49,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWindow(DesktopOptions options, string content)
+    private static int RunWindow(DesktopOptions options, string content, Task effects)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -99,6 +103,8 @@ internal static class DesktopApp
         if (game is not null) scene = GameScene.Build(game);
         else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp, out int townsfolk)) IslandShowcase.Build(content, island, stars, closeUp, townsfolk);
         else TestScene.Build(content, Icons.DrawAll());
+        // Done by now (composing the game took the effects); a bank that could not be made failed the composing already.
+        effects.GetAwaiter().GetResult();
         // The game's own splash, the same picture, is up from its first frame on.
         if (splash is not null) GameObject.Destroy(splash);
 
