@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PlainShader plain = new();
     private readonly InterfaceShader interfaceShader = new();
     private readonly WorldPainter world;
+    private readonly MovingBatchPainter moving = new();
     private readonly UiPainter ui;
     private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
     private readonly List<(float distance, ModelRenderer renderer)> models = [];
@@ -37,13 +38,14 @@ internal sealed class SceneRenderer : IDisposable
         public readonly List<LineRenderer> lines = [];
         public readonly List<InputField> fields = [];
         public readonly List<StaticBatch> batches = [];
+        public readonly List<MovingBatch> movingBatches = [];
         public Sky? sky;
         public Light? light;
 
         public void Collect(Scene scene)
         {
             cameras.Clear(); canvases.Clear(); modelRenderers.Clear(); spriteRenderers.Clear();
-            emitters.Clear(); lines.Clear(); fields.Clear(); batches.Clear();
+            emitters.Clear(); lines.Clear(); fields.Clear(); batches.Clear(); movingBatches.Clear();
             sky = null;
             light = null;
             foreach (var go in scene.AllObjects)
@@ -61,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
                         case LineRenderer l: lines.Add(l); break;
                         case InputField f: fields.Add(f); break;
                         case StaticBatch b when b.isActiveAndEnabled: batches.Add(b); break;
+                        case MovingBatch m when m.isActiveAndEnabled: movingBatches.Add(m); break;
                         case Sky k when k.isActiveAndEnabled: sky ??= k; break;
                         case Light l when l.isActiveAndEnabled: light ??= l; break;
                     }
@@ -154,11 +157,13 @@ internal sealed class SceneRenderer : IDisposable
         // static batch is drawn with it.
         models.Clear();
         foreach (var r in frame.modelRenderers)
-            if (r.isActiveAndEnabled && r.model is not null && r.staticBatch is not { isActiveAndEnabled: true })
+            if (r.isActiveAndEnabled && r.model is not null && r.staticBatch is not { isActiveAndEnabled: true } && r.movingBatch is not { isActiveAndEnabled: true })
                 models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
         models.Sort((a, b) => a.distance.CompareTo(b.distance));
         foreach (var (distance, r) in models)
             world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
+        // The parts of walking townsfolk, merged afresh for this frame.
+        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
         // The batches hold what never moves, the ground under everything among it: after the models standing on it,
         // most of its pixels are hidden already.
         meshes.ReleaseDestroyedBatches();
@@ -205,8 +210,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var line in frame.lines)
             if (line.isActiveAndEnabled) world.DrawLine(line.WorldPoints(), line.width, line.color, eye);
 
-        int parts = world.PartsDrawn;
-        LastDrawCalls = world.DrawCalls;
+        int parts = world.PartsDrawn + moving.PartsDrawn;
+        LastDrawCalls = world.DrawCalls + moving.DrawCalls;
         world.End();
         return (parts, particles);
     }
@@ -308,6 +313,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         atlas.Dispose();
         meshes.Dispose();
+        moving.Dispose();
         shader.Dispose();
         plain.Dispose();
         interfaceShader.Dispose();

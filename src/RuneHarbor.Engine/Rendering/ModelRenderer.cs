@@ -10,6 +10,9 @@ public class ModelRenderer : Component
     /// <summary>The static batch that draws this model merged with others, if any (see <see cref="StaticBatch"/>).</summary>
     public StaticBatch? staticBatch { get; internal set; }
 
+    /// <summary>The moving batch that draws this model merged with the other parts of a moving thing, if any (see <see cref="MovingBatch"/>).</summary>
+    public MovingBatch? movingBatch { get; internal set; }
+
     /// <summary>The model's box in the world.</summary>
     public Bounds bounds
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Common;
 using RuneHarbor.Game.Content.Island;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Views;
@@ -38,6 +39,10 @@ public static class TownspersonViewBuilder
     ];
 
     private static readonly AnimationGraph Graph = MakeGraph();
+
+    private static readonly Lazy<Sprite> Shadow = new(() => new SpriteCanvas(72, 40)
+        .Fill(Shape.Ellipse(new Vector2(0.5f, 20 / 72f), new Vector2(30 / 72f, 15 / 72f)), Paint.Solid(0x2A2A3A66), softness: 7)
+        .ToSprite("townsperson shadow", 100));
 
     private static AnimationGraph MakeGraph()
     {
@@ -79,6 +84,15 @@ public static class TownspersonViewBuilder
         float height = look.figure.height;
         collider.center = new Vector3(0, height / 2, 0);
         collider.size = new Vector3(0.7f, height, 0.6f);
+
+        // A soft shadow under the feet, cast away from the sun whichever way the townsperson turns.
+        var shadow = new GameObject("Shadow", root.transform);
+        shadow.transform.localPosition = new Vector3(0, 0.02f, 0);
+        shadow.transform.rotation = Quaternion.Euler(-90, -30, 0);
+        shadow.AddComponent<SpriteRenderer>().sprite = Shadow.Value;
+        shadow.AddComponent<DynamicShadow>();
+        // The figure's parts move against each other every frame: drawn merged with every other townsperson's.
+        root.AddComponent<MovingBatch>();
 
         var person = root.AddComponent<NewPersonMovement>();
         person.agent = agent;

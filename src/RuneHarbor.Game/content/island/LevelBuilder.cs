@@ -1,5 +1,6 @@
 using System.Numerics;
 using RuneHarbor.Engine;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Content.Island;
@@ -59,6 +60,7 @@ public static class LevelBuilder
 
         foreach (var path in template.paths) holder.CharactersPoints.Add(new CharactersWayPoints { WayPoints = [.. path] });
         BuildTownsfolkPlaces(template, theme, root.transform, holder.DiavolRollController);
+        BuildWonders(template, theme, root.transform);
         return root;
     }
 
@@ -131,6 +133,104 @@ public static class LevelBuilder
         sand.interactableType = InteractableType.desertLandscape;
         sand.spawnedFX = SceneryTaps.EffectOf(InteractableType.desertLandscape, theme);
     }
+
+    // The islets that float round the island, their runes and the rope bridges between them. What floats moves every
+    // frame: each islet with all it carries is drawn in the moving batch with the townsfolk.
+    private static void BuildWonders(LevelTemplate template, IslandTheme theme, Transform root)
+    {
+        var islets = new List<Transform>();
+        for (int i = 0; i < template.floating.Count; i++)
+        {
+            var floater = template.floating[i];
+            var islet = new GameObject($"Floating Islet {i + 1}", root);
+            // Laid out switched off: what starts moving when shown starts with all it needs.
+            islet.SetActive(false);
+            islet.transform.localPosition = floater.position;
+            islet.transform.localScale = new Vector3(floater.scale);
+            islet.AddComponent<ModelRenderer>().model = IslandWonders.Islet(theme);
+            if (floater.runes) AddRunes(islet.transform, theme);
+            islet.AddComponent<IslandLevitation>().hasBuilding = false;
+            islets.Add(islet.transform);
+        }
+        foreach (var rope in template.ropes) AddRope(islets[rope[0]], islets[rope[1]], theme, root);
+        // Last, so that each takes all its islet carries.
+        foreach (var islet in islets)
+        {
+            islet.gameObject.AddComponent<MovingBatch>();
+            islet.gameObject.SetActive(true);
+        }
+    }
+
+    private static void AddRunes(Transform islet, IslandTheme theme)
+    {
+        var stone = new GameObject("Rune Stone", islet);
+        stone.transform.localPosition = new Vector3(0.1f, 0.1f, 0.1f);
+        stone.AddComponent<ModelRenderer>().model = IslandWonders.RuneStone(theme);
+        var magic = stone.AddComponent<MagicRunes>();
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * MathF.Tau / 3;
+            var rune = new GameObject($"Rune {k + 1}", stone.transform);
+            rune.transform.localPosition = new Vector3(MathF.Cos(a) * 0.6f, 0.85f + 0.12f * k, MathF.Sin(a) * 0.6f);
+            rune.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + MathF.PI / 2);
+            rune.AddComponent<ModelRenderer>().model = IslandWonders.Rune(theme);
+            magic.runes.Add(rune);
+        }
+        var glow = new GameObject("Rune Glow", stone.transform);
+        glow.transform.localPosition = new Vector3(0, 0.8f, 0);
+        var e = glow.AddComponent<ParticleEmitter>();
+        e.rateOverTime = 6;
+        e.shape = EmitterShape.Sphere;
+        e.shapeRadius = 0.6f;
+        e.startSpeed = new Vector2(0.1f, 0.3f);
+        e.startSize = new Vector2(0.06f, 0.12f);
+        e.startLifetime = new Vector2(1.2f, 2f);
+        e.startColor = theme.glow;
+        e.endColor = theme.glow.WithAlpha(0);
+        e.gravity = new Vector3(0, 0.2f, 0);
+        magic.runesFX = e;
+    }
+
+    // A rope from a post on one islet, sagging over the sea, to a post on the other; its ends float with the islets.
+    private static void AddRope(Transform from, Transform to, IslandTheme theme, Transform root)
+    {
+        var a = Post(from, to.position, theme);
+        var b = Post(to, from.position, theme);
+        var rope = new GameObject("Rope Bridge", root);
+        var points = new List<Transform> { a };
+        for (int k = 1; k <= 3; k++)
+        {
+            float t = k / 4f;
+            var p = Vector3.Lerp(a.position, b.position, t);
+            p.Y -= MathF.Sin(t * MathF.PI) * 0.9f;
+            var point = new GameObject($"Rope Point {k}", rope.transform);
+            point.transform.position = p;
+            points.Add(point.transform);
+        }
+        points.Add(b);
+        var line = rope.AddComponent<LineRenderer>();
+        line.width = 0.07f;
+        line.color = Shade(theme.wood, 1.2f);
+        var controller = rope.AddComponent<RopeController>();
+        controller.points = points;
+        controller.lineRenderer = line;
+    }
+
+    // A post at the edge of an islet facing the other, and the point on its top the rope is tied to.
+    private static Transform Post(Transform islet, Vector3 toward, IslandTheme theme)
+    {
+        var direction = toward - islet.position;
+        direction.Y = 0;
+        direction = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitX;
+        var post = new GameObject("Rope Post", islet);
+        post.transform.position = islet.position + direction * 0.9f * islet.localScale.X;
+        post.AddComponent<ModelRenderer>().model = IslandWonders.RopePost(theme);
+        var top = new GameObject("Rope Knot", post.transform);
+        top.transform.localPosition = new Vector3(0, 0.78f, 0);
+        return top.transform;
+    }
+
+    private static Color Shade(Color c, float k) => new(MathF.Min(1, c.r * k), MathF.Min(1, c.g * k), MathF.Min(1, c.b * k), c.a);
 
     /// <summary>The height of the sea's surface round every island.</summary>
     public const float SeaLevel = -0.35f;

@@ -20,6 +20,12 @@ public sealed record LevelTemplate
     /// <summary>Where the first and the second townsperson stand to watch a roll, beside the roll table.</summary>
     public IReadOnlyList<Vector3> rollStopPoints { get; init; } = [new(-1.35f, 0, 2.05f), new(1.35f, 0, 2.05f)];
 
+    /// <summary>Islets of the island's ground floating over the sea round it.</summary>
+    public IReadOnlyList<Floater> floating { get; init; } = [];
+
+    /// <summary>Rope bridges, each strung between two floating islets named by their places in <see cref="floating"/>.</summary>
+    public IReadOnlyList<IReadOnlyList<int>> ropes { get; init; } = [];
+
     /// <summary>How far from the roll table the townsfolk may walk: the walk area is a disc this wide, less the table and the plots.</summary>
     public float walkRadius { get; init; } = 11.3f;
 
@@ -40,6 +46,14 @@ public sealed record LevelTemplate
 
         /// <summary>The side of the square, turned with the plot, that the townsfolk walk round.</summary>
         public float footprint { get; init; } = 3.7f;
+    }
+
+    /// <summary>A floating islet: where it floats, how big it is, and whether a standing stone with spinning runes is on it.</summary>
+    public sealed record Floater
+    {
+        public Vector3 position { get; init; }
+        public float scale { get; init; } = 1;
+        public bool runes { get; init; }
     }
 
     /// <summary>One piece of scenery: its kind and variant (see <see cref="SceneryModels"/>), place, turn and scale.</summary>
@@ -79,6 +93,9 @@ public sealed record LevelTemplate
             var theme = IslandTheme.Named(template.theme);
             foreach (var prop in template.scenery) SceneryModels.Named(SceneryModels.NameOf(theme, prop.kind, prop.variant));
             if (template.rollStopPoints.Count != 2) throw new ArgumentException($"A level has two roll stop points, not {template.rollStopPoints.Count}.");
+            foreach (var rope in template.ropes)
+                if (rope.Count != 2 || rope.Any(i => i < 0 || i >= template.floating.Count) || rope[0] == rope[1])
+                    throw new ArgumentException("A rope is strung between two different floating islets of the level.");
         }
         catch (ArgumentException e)
         {

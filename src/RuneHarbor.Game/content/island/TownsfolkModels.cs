@@ -111,28 +111,29 @@ public static class TownsfolkModels
     private static Model Body(string name, Color shirt, Color trousers, int variant)
     {
         var s = new ModelSketch()
-            .Rounded(new(0, 0.06f, 0), new(0.38f, 0.16f, 0.28f), trousers, 0.07f)
+            .Box(new(0, 0.06f, 0), new(0.36f, 0.16f, 0.26f), trousers)
             .Rounded(new(0, 0.26f, 0), new(0.42f, 0.34f, 0.3f), shirt, 0.12f)
             .Box(new(0, 0.12f, 0), new(0.43f, 0.04f, 0.31f), C("#4A3322"))
             .Cylinder(new(0, 0.44f, 0), new(0.16f, 0.05f, 0.16f), Shade(shirt, 0.85f));
         if (variant % 2 == 1) s.Rounded(new(0, 0.4f, 0.02f), new(0.36f, 0.08f, 0.3f), Color.Lerp(shirt, Color.white, 0.3f), 0.04f);
-        else s.Sphere(new(0, 0.3f, 0.15f), new(0.05f, 0.05f, 0.03f), C("#F2D15C"));
+        else s.Box(new(0, 0.3f, 0.15f), new(0.05f, 0.05f, 0.03f), C("#F2D15C"));
         return s.Build(name + " body");
     }
 
     // The head stands on the neck: a round face with eyes, and a mouth that is a small line or, smiling, a wide one
-    // with rosy cheeks.
+    // with rosy cheeks. The small features are plain boxes: at a townsperson's size they read the same and cost the
+    // fewest vertices, which every townsperson's parts cost again each frame.
     private static Model Head(string name, Color skin, bool smiling)
     {
         var s = new ModelSketch()
             .Sphere(new(0, 0.2f, 0), new(0.4f, 0.38f, 0.38f), skin)
-            .Sphere(new(-0.075f, 0.24f, 0.175f), new(0.06f, 0.075f, 0.04f), Eye)
-            .Sphere(new(0.075f, 0.24f, 0.175f), new(0.06f, 0.075f, 0.04f), Eye)
-            .Sphere(new(0, 0.19f, 0.19f), new(0.05f, 0.045f, 0.04f), Shade(skin, 0.92f));
+            .Box(new(-0.075f, 0.24f, 0.175f), new(0.05f, 0.07f, 0.04f), Eye)
+            .Box(new(0.075f, 0.24f, 0.175f), new(0.05f, 0.07f, 0.04f), Eye)
+            .Box(new(0, 0.19f, 0.19f), new(0.045f, 0.04f, 0.04f), Shade(skin, 0.92f));
         if (smiling)
-            s.Capsule(new(0, 0.125f, 0.175f), new(0.035f, 0.12f, 0.03f), Mouth, new(0, 0, 90))
-             .Sphere(new(-0.12f, 0.16f, 0.15f), new(0.06f, 0.04f, 0.03f), Blush)
-             .Sphere(new(0.12f, 0.16f, 0.15f), new(0.06f, 0.04f, 0.03f), Blush);
+            s.Box(new(0, 0.125f, 0.18f), new(0.11f, 0.035f, 0.03f), Mouth)
+             .Box(new(-0.12f, 0.16f, 0.15f), new(0.06f, 0.035f, 0.03f), Blush)
+             .Box(new(0.12f, 0.16f, 0.15f), new(0.06f, 0.035f, 0.03f), Blush);
         else s.Box(new(0, 0.13f, 0.182f), new(0.07f, 0.018f, 0.02f), Mouth);
         return s.Build(name + (smiling ? " head smiling" : " head"));
     }
@@ -140,13 +141,13 @@ public static class TownsfolkModels
     // An arm hangs from the shoulder: a sleeve and a hand.
     private static Model Arm(string name, Color shirt, Color skin) => new ModelSketch()
         .Capsule(new(0, -0.14f, 0), new(0.11f, 0.3f, 0.11f), shirt)
-        .Sphere(new(0, -0.31f, 0), new(0.1f, 0.1f, 0.1f), skin)
+        .Box(new(0, -0.31f, 0), new(0.09f, 0.09f, 0.09f), skin)
         .Build(name + " arm");
 
     // A leg hangs from the hip down to the ground: a trouser leg and a shoe pointing forward.
     private static Model Leg(string name, Color trousers, Color shoes) => new ModelSketch()
         .Capsule(new(0, -0.17f, 0), new(0.13f, 0.32f, 0.13f), trousers)
-        .Rounded(new(0, -0.33f, 0.03f), new(0.13f, 0.07f, 0.19f), shoes, 0.03f)
+        .Box(new(0, -0.33f, 0.03f), new(0.13f, 0.07f, 0.19f), shoes)
         .Build(name + " leg");
 
     // A hat sits on the crown of the head; its model starts a little below, so that it sits down over the head.

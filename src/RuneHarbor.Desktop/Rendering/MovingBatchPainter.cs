@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using RuneHarbor.Engine;
+using Model = RuneHarbor.Engine.Model;
+
+namespace RuneHarbor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the parts of every moving batch (see <see cref="MovingBatch"/>) merged: each frame each part's baked
+/// triangles are moved to where the part stands, tinted by its material, and written into a few dynamic meshes that
+/// go to the graphics card in one call each, however many parts the walking townsfolk have.
+/// </summary>
+internal sealed unsafe class MovingBatchPainter : IDisposable
+{
+    // Room for the vertices of one mesh; a frame with more parts fills another.
+    private const int Capacity = ModelBaker.MaxVertices;
+
+    private readonly Dictionary<Model, Part>[] baked =
+        [.. Enumerable.Range(0, ModelBaker.Levels).Select(_ => new Dictionary<Model, Part>(ReferenceEqualityComparer.Instance))];
+
+    /// <summary>A model's triangles baked once, in the form they are copied to the card in.</summary>
+    private sealed class Part(ModelBaker.Chunk chunk)
+    {
+        public readonly Vector3[] positions = [.. chunk.positions];
+        public readonly Vector3[] normals = [.. chunk.normals];
+        public readonly Raylib_cs.Color[] colors = [.. chunk.colors.Select(c => c.ToRaylib())];
+        public readonly Vector4[] glows = [.. chunk.glows.Select(g => new Vector4(g.r, g.g, g.b, 0))];
+        public readonly ushort[] indices = [.. chunk.indices];
+    }
+
+    private readonly List<Mesh> meshes = [];
+    private int vertexCount;
+    private int indexCount;
+    private int meshInUse;
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Model parts drawn by the last <see cref="Draw"/>.</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>Draws every live part of <paramref name="batches"/>, each at the detail <paramref name="detailOf"/> gives it.</summary>
+    public void Draw(IReadOnlyList<MovingBatch> batches, Func<ModelRenderer, int> detailOf, LitShader shader)
+    {
+        DrawCalls = 0;
+        PartsDrawn = 0;
+        meshInUse = 0;
+        vertexCount = indexCount = 0;
+        shader.Material.Maps[0].Color = Raylib_cs.Color.White;
+        shader.SetEmission(Vector3.Zero);
+        foreach (var batch in batches)
+        {
+            foreach (var r in batch.Members)
+            {
+                if (!r.isActiveAndEnabled || r.model is null) continue;
+                var part = Baked(r.model, detailOf(r));
+                if (part.positions.Length == 0) continue;
+                if (vertexCount + part.positions.Length > Capacity) Flush(shader);
+                Append(part, r.transform.localToWorldMatrix, r.material);
+                PartsDrawn += r.model.parts.Count;
+            }
+        }
+        Flush(shader);
+    }
+
+    private Part Baked(Model model, int detail)
+    {
+        var cache = baked[Math.Clamp(detail, 0, ModelBaker.Levels - 1)];
+        if (cache.TryGetValue(model, out var part)) return part;
+        // A figure's part is small: its triangles fit one chunk; a larger model is cut to the first.
+        part = new Part(ModelBaker.Bake(model, detail)[0]);
+        cache[model] = part;
+        return part;
+    }
+
+    private void Append(Part part, Matrix4x4 world, RuneHarbor.Engine.Material material)
+    {
+        var mesh = Current();
+        int first = vertexCount, count = part.positions.Length;
+        var vertices = mesh.VerticesAs<Vector3>().Slice(first, count);
+        var normals = mesh.NormalsAs<Vector3>().Slice(first, count);
+        var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(first, count);
+        var glows = mesh.TangentsAs<Vector4>().Slice(first, count);
+        for (int i = 0; i < count; i++) vertices[i] = Vector3.Transform(part.positions[i], world);
+        // A part turned and scaled alike on every axis (as the figures' parts are) turns its normals with the same
+        // matrix, shortened by its scale; any other is worked out the long way.
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        float sx = x.Length(), sy = y.Length(), sz = z.Length();
+        if (MathF.Abs(sx - sy) < 1e-3f * sx && MathF.Abs(sx - sz) < 1e-3f * sx && sx > 1e-6f)
+        {
+            var turn = world * (1 / sx);
+            for (int i = 0; i < count; i++) normals[i] = Vector3.TransformNormal(part.normals[i], turn);
+        }
+        else
+        {
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (int i = 0; i < count; i++)
+            {
+                var n = Vector3.TransformNormal(part.normals[i], normalMatrix);
+                normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            }
+        }
+        var tint = material.color;
+        if (tint == RuneHarbor.Engine.Color.white) part.colors.CopyTo(colors);
+        else
+            for (int i = 0; i < count; i++)
+            {
+                var c = part.colors[i];
+                colors[i] = new Raylib_cs.Color((byte)(c.R * tint.r), (byte)(c.G * tint.g), (byte)(c.B * tint.b), (byte)(c.A * tint.a));
+            }
+        var glow = material.emission;
+        if (glow.r == 0 && glow.g == 0 && glow.b == 0) part.glows.CopyTo(glows);
+        else
+            for (int i = 0; i < count; i++) glows[i] = part.glows[i] + new Vector4(glow.r, glow.g, glow.b, 0);
+        var indices = mesh.IndicesAs<ushort>().Slice(indexCount, part.indices.Length);
+        bool mirrored = world.GetDeterminant() < 0;
+        for (int i = 0; i < part.indices.Length; i += 3)
+        {
+            indices[i] = (ushort)(first + part.indices[i]);
+            indices[i + 1] = (ushort)(first + part.indices[mirrored ? i + 2 : i + 1]);
+            indices[i + 2] = (ushort)(first + part.indices[mirrored ? i + 1 : i + 2]);
+        }
+        vertexCount += count;
+        indexCount += part.indices.Length;
+    }
+
+    private Mesh Current()
+    {
+        while (meshes.Count <= meshInUse) meshes.Add(Allocate());
+        return meshes[meshInUse];
+    }
+
+    private void Flush(LitShader shader)
+    {
+        if (vertexCount == 0) return;
+        var mesh = meshes[meshInUse];
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, 4, mesh.Tangents, vertexCount * sizeof(Vector4), 0);
+        Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indexCount * sizeof(ushort), 0);
+        mesh.VertexCount = vertexCount;
+        mesh.TriangleCount = indexCount / 3;
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+        DrawCalls++;
+        meshInUse++;
+        vertexCount = indexCount = 0;
+    }
+
+    private static Mesh Allocate()
+    {
+        // Sized for the most vertices and three indices for each; only what a frame fills is sent and drawn.
+        var mesh = new Mesh(Capacity, Capacity);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocTangents();
+        mesh.AllocIndices();
+        Raylib.UploadMesh(&mesh, true);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        meshes.Clear();
+    }
+}
