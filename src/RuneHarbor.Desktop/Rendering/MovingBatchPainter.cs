@@ -38,8 +38,12 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
     /// <summary>Model parts drawn by the last <see cref="Draw"/>.</summary>
     public int PartsDrawn { get; private set; }
 
-    /// <summary>Draws every live part of <paramref name="batches"/>, each at the detail <paramref name="detailOf"/> gives it.</summary>
-    public void Draw(IReadOnlyList<MovingBatch> batches, Func<ModelRenderer, int> detailOf, LitShader shader)
+    /// <summary>
+    /// Draws every live part of <paramref name="batches"/> that <paramref name="camera"/> can see, each at the detail
+    /// <paramref name="detailOf"/> gives it. A batch wholly outside the view costs nothing: most of an island's
+    /// townsfolk are out of a tall window's sight at any moment.
+    /// </summary>
+    public void Draw(IReadOnlyList<MovingBatch> batches, Camera camera, Func<ModelRenderer, int> detailOf, LitShader shader)
     {
         DrawCalls = 0;
         PartsDrawn = 0;
@@ -49,6 +53,7 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
         shader.SetEmission(Vector3.Zero);
         foreach (var batch in batches)
         {
+            if (!InView(batch, camera)) continue;
             foreach (var r in batch.Members)
             {
                 if (!r.isActiveAndEnabled || r.model is null) continue;
@@ -60,6 +65,29 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
             }
         }
         Flush(shader);
+    }
+
+    // Whether the sphere round the batch's parts reaches into the camera's view.
+    private static bool InView(MovingBatch batch, Camera camera)
+    {
+        bool any = false;
+        Bounds all = default;
+        foreach (var r in batch.Members)
+        {
+            if (!r.isActiveAndEnabled || r.model is null) continue;
+            var b = r.bounds;
+            all = any ? Bounds.MinMax(Vector3.Min(all.min, b.min), Vector3.Max(all.max, b.max)) : b;
+            any = true;
+        }
+        if (!any) return false;
+        if (camera.orthographic) return true;
+        float radius = all.extents.Length();
+        var v = camera.WorldToViewportPoint(all.center);
+        if (v.Z <= radius) return v.Z > -radius;
+        float tan = MathF.Tan(camera.fieldOfView * MathF.PI / 360);
+        float my = radius / (2 * v.Z * tan);
+        float mx = my / MathF.Max(camera.aspect, 1e-3f);
+        return v.X > -mx && v.X < 1 + mx && v.Y > -my && v.Y < 1 + my;
     }
 
     private Part Baked(Model model, int detail)

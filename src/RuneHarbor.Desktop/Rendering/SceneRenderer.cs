@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (distance, r) in models)
             world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
         // The parts of walking townsfolk, merged afresh for this frame.
-        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
+        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
         // The batches hold what never moves, the ground under everything among it: after the models standing on it,
         // most of its pixels are hidden already.
         meshes.ReleaseDestroyedBatches();
