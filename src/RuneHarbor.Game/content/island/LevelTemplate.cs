@@ -18,7 +18,7 @@ public sealed record LevelTemplate
     public IReadOnlyList<IReadOnlyList<Vector3>> paths { get; init; } = [];
 
     /// <summary>Where the first and the second townsperson stand to watch a roll, beside the roll table.</summary>
-    public IReadOnlyList<Vector3> rollStopPoints { get; init; } = [new(-1.35f, 0, 2.05f), new(1.35f, 0, 2.05f)];
+    public IReadOnlyList<Vector3> rollStopPoints { get; init; } = [new(-1.2f, 0, 2.7f), new(1.2f, 0, 2.7f)];
 
     /// <summary>Islets of the island's ground floating over the sea round it.</summary>
     public IReadOnlyList<Floater> floating { get; init; } = [];
