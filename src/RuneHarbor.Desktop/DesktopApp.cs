@@ -24,9 +24,9 @@ internal static class DesktopApp
             return 2;
         }
         string content = ContentLocator.Root;
-        // The game's sound effects are synthesised on other cores while the window opens; composing the game then
-        // finds them made, or waits for the last of them.
-        var effects = options.Scene is null ? Task.Run(() => SoundBank.Shipped.PrepareEffects()) : Task.CompletedTask;
+        // The game's sound effects are read from the cache folder (synthesised there on the first start) on other
+        // cores while the window opens; composing the game then finds them made, or waits for the last of them.
+        var effects = options.Scene is null ? Task.Run(() => SoundBank.Shipped.PrepareEffects(new ClipCache(AppPaths.Default.SoundsDirectory))) : Task.CompletedTask;
         // Smooth 3D edges cost software OpenGL four samples a pixel: worth it in the usual window, not in a
         // large or full screen, where the frame's budget goes to the pixels themselves. The interface's round
         // corners and text are smooth either way.

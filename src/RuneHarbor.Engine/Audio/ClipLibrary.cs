@@ -22,7 +22,8 @@ public sealed class ClipLibrary
     }
 
     /// <summary>
-    /// Reads every "*.json" description in <paramref name="folder"/>. A broken file is logged with its name and
+    /// Reads every "*.json" description in <paramref name="folder"/>, each synthesised once per installation and kept
+    /// in the current host's cache (<see cref="ClipCache.Current"/>). A broken file is logged with its name and
     /// skipped, so that one bad sound never silences the rest.
     /// </summary>
     /// <returns>How many clips were made.</returns>
@@ -35,7 +36,9 @@ public sealed class ClipLibrary
             string key = Path.GetFileNameWithoutExtension(file);
             try
             {
-                Add(key, SynthDescription.FromJson(File.ReadAllText(file)));
+                string json = File.ReadAllText(file);
+                clips[key] = ClipCache.Current.GetOrSynthesize(typeof(ClipLibrary), $"sound {key} {Synthesizer.DefaultSampleRate}\n{json}",
+                    () => Synthesizer.Render(key, SynthDescription.FromJson(json)));
                 loaded++;
             }
             catch (Exception e) when (e is FormatException or IOException)

@@ -25,6 +25,7 @@ public class EngineHost : IDisposable
     private ProtectedStore? protectedStore;
     private LocalizationService? localization;
     private PictureCache? pictures;
+    private ClipCache? clips;
     private bool disposed;
 
     public EngineHost(TimeProvider timeProvider, EngineHostOptions? options = null)
@@ -95,6 +96,10 @@ public class EngineHost : IDisposable
     /// <summary>The pictures painted once and kept in the cache folder; none are kept when storage is in memory.</summary>
     public PictureCache Pictures =>
         LazyInitializer.EnsureInitialized(ref pictures, () => InMemoryStorage ? PictureCache.None : new PictureCache(Paths.PicturesDirectory, Logger));
+
+    /// <summary>The sounds synthesised once and kept in the cache folder; none are kept when storage is in memory.</summary>
+    public ClipCache Clips =>
+        LazyInitializer.EnsureInitialized(ref clips, () => InMemoryStorage ? ClipCache.None : new ClipCache(Paths.SoundsDirectory, Logger));
 
     /// <summary>The string tables, read on first use from the content folder's localization/.</summary>
     public LocalizationService Localization => localization ??=

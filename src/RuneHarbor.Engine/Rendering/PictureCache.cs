@@ -16,19 +16,11 @@ namespace RuneHarbor.Engine;
 /// </summary>
 public sealed class PictureCache
 {
-    private const string Extension = ".picture";
-    private static readonly byte[] Magic = "RHPIC1\n"u8.ToArray();
-
-    private readonly Logger? logger;
-    private int unwritable;
-    private int painted;
+    private readonly CacheFolder folder;
 
     /// <summary>A cache in <paramref name="folder"/> (made when first written); with null, every picture is painted.</summary>
-    public PictureCache(string? folder, Logger? logger = null)
-    {
-        Folder = folder is null ? null : Path.GetFullPath(folder);
-        this.logger = logger;
-    }
+    public PictureCache(string? folder, Logger? logger = null) =>
+        this.folder = new CacheFolder(folder, ".picture", "A cached picture is painted again", "Pictures are painted at every start", logger);
 
     /// <summary>Paints every time and keeps nothing.</summary>
     public static PictureCache None { get; } = new(null);
@@ -37,68 +29,33 @@ public sealed class PictureCache
     public static PictureCache Current => EngineHost.CurrentOrNull?.Pictures ?? None;
 
     /// <summary>The folder the pictures are kept in; null when nothing is kept.</summary>
-    public string? Folder { get; }
+    public string? Folder => folder.Folder;
 
     /// <summary>How many pictures were painted (not found in the cache) by this cache so far.</summary>
-    public int Painted => Volatile.Read(ref painted);
+    public int Painted => folder.Made;
 
     /// <summary>
     /// The picture that <paramref name="paint"/> makes from <paramref name="recipe"/>: read from the cache when it was
     /// painted before with the same code and recipe, otherwise painted now and kept. <paramref name="painter"/> is the
     /// type whose code paints it; <paramref name="recipe"/> must name everything else the picture depends on.
     /// </summary>
-    public Sprite GetOrPaint(Type painter, string recipe, Func<Sprite> paint)
-    {
-        ArgumentNullException.ThrowIfNull(painter);
-        ArgumentNullException.ThrowIfNull(recipe);
-        ArgumentNullException.ThrowIfNull(paint);
-        if (Folder is null) return Paint(paint);
-        string file = Path.Combine(Folder, KeyOf(painter, recipe) + Extension);
-        if (TryRead(file, out var kept, out var problem)) return kept;
-        if (problem is not null) logger?.Info($"A cached picture is painted again: {problem} ({file}).");
-        var sprite = Paint(paint);
-        Write(file, sprite);
-        return sprite;
-    }
-
-    private Sprite Paint(Func<Sprite> paint)
-    {
-        Interlocked.Increment(ref painted);
-        return paint();
-    }
+    public Sprite GetOrPaint(Type painter, string recipe, Func<Sprite> paint) =>
+        folder.GetOrMake(painter, typeof(SpriteCanvas), recipe, PictureFormat.Instance, paint);
 
     /// <summary>The file name of a picture: a digest of the painter's code and the recipe.</summary>
-    internal static string KeyOf(Type painter, string recipe)
-    {
-        var what = $"{painter.FullName}\n{painter.Assembly.ManifestModule.ModuleVersionId}\n{typeof(SpriteCanvas).Assembly.ManifestModule.ModuleVersionId}\n{recipe}";
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(what)))[..40];
-    }
+    internal static string KeyOf(Type painter, string recipe) => CacheFolder.KeyOf(painter, typeof(SpriteCanvas), recipe);
 
     // The file: the magic line, width, height, pixels per unit, the name, the pixels' digest, then the pixels
     // compressed, after their length. Read back only when every part is there and the pixels match their digest.
-    private static bool TryRead(string file, out Sprite sprite, out string? problem)
+    private sealed class PictureFormat : ICacheFormat<Sprite>
     {
-        sprite = null!;
-        problem = null;
-        byte[] bytes;
-        try
+        public static readonly PictureFormat Instance = new();
+
+        public ReadOnlySpan<byte> Magic => "RHPIC1\n"u8;
+
+        public Sprite Read(byte[] bytes, int offset)
         {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
-        }
-        try
-        {
-            var span = bytes.AsSpan();
-            if (!span.StartsWith(Magic)) throw new InvalidDataException("not a picture of this format");
-            span = span[Magic.Length..];
+            var span = bytes.AsSpan(offset);
             int width = BinaryPrimitives.ReadInt32LittleEndian(span);
             int height = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
             float pixelsPerUnit = BinaryPrimitives.ReadSingleLittleEndian(span[8..]);
@@ -120,56 +77,26 @@ public sealed class PictureCache
                 if (inflate.ReadByte() >= 0) throw new InvalidDataException("it holds more than its pixels");
             }
             if (!SHA256.HashData(pixels).AsSpan().SequenceEqual(digest)) throw new InvalidDataException("its pixels do not match their digest");
-            sprite = new Sprite(name, width, height, pixels) { PixelsPerUnit = pixelsPerUnit };
-            return true;
+            return new Sprite(name, width, height, pixels) { PixelsPerUnit = pixelsPerUnit };
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or IndexOutOfRangeException)
-        {
-            problem = e.Message;
-            return false;
-        }
-    }
 
-    private void Write(string file, Sprite sprite)
-    {
-        if (Volatile.Read(ref unwritable) != 0) return;
-        string temporary = $"{file}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        try
+        public void Write(Stream stream, Sprite sprite)
         {
-            Directory.CreateDirectory(Folder!);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
-                var name = Encoding.UTF8.GetBytes(sprite.Name);
-                var header = new byte[16];
-                BinaryPrimitives.WriteInt32LittleEndian(header, sprite.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), sprite.Height);
-                BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(8), sprite.PixelsPerUnit);
-                BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), name.Length);
-                stream.Write(Magic);
-                stream.Write(header);
-                stream.Write(name);
-                stream.Write(SHA256.HashData(sprite.Pixels));
-                var packed = new MemoryStream();
-                using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(sprite.Pixels);
-                var length = new byte[4];
-                BinaryPrimitives.WriteInt32LittleEndian(length, (int)packed.Length);
-                stream.Write(length);
-                stream.Write(packed.GetBuffer().AsSpan(0, (int)packed.Length));
-            }
-            // Another process may keep the same picture at the same moment: both files are the same picture.
-            File.Move(temporary, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
-            if (Interlocked.Exchange(ref unwritable, 1) == 0)
-                logger?.Warning($"Pictures are painted at every start: the cache folder {Folder} cannot be written ({e.Message}).");
+            var name = Encoding.UTF8.GetBytes(sprite.Name);
+            var header = new byte[16];
+            BinaryPrimitives.WriteInt32LittleEndian(header, sprite.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), sprite.Height);
+            BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(8), sprite.PixelsPerUnit);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), name.Length);
+            stream.Write(header);
+            stream.Write(name);
+            stream.Write(SHA256.HashData(sprite.Pixels));
+            var packed = new MemoryStream();
+            using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(sprite.Pixels);
+            var length = new byte[4];
+            BinaryPrimitives.WriteInt32LittleEndian(length, (int)packed.Length);
+            stream.Write(length);
+            stream.Write(packed.GetBuffer().AsSpan(0, (int)packed.Length));
         }
     }
 }

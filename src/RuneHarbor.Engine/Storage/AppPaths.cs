@@ -76,6 +76,9 @@ public sealed record AppPaths(string ConfigDirectory, string DataDirectory, stri
     /// <summary>The folder of the pictures painted once and kept.</summary>
     public string PicturesDirectory => Path.Combine(CacheDirectory, "pictures");
 
+    /// <summary>The folder of the sounds synthesised once and kept.</summary>
+    public string SoundsDirectory => Path.Combine(CacheDirectory, "sounds");
+
     private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 

@@ -9,8 +9,9 @@ namespace RuneHarbor.Game.Content;
 /// <summary>
 /// The game's sounds, synthesised from the small descriptions of content/data/sound-bank.json: named clips (each a
 /// mix of one or more synthesiser layers; a layer may spell its notes as a pattern), the sound keys of the sound
-/// library in its eight lists, and the music records of the islands and stages. A clip is synthesised the first
-/// time it is asked for and kept; the same description always gives the same samples.
+/// library in its eight lists, and the music records of the islands and stages. A clip is made the first time it is
+/// asked for and kept: read from the cache folder when this build synthesised it from the same description before,
+/// otherwise synthesised and kept there too; the same description always gives the same samples.
 /// </summary>
 public sealed class SoundBank
 {
@@ -85,17 +86,26 @@ public sealed class SoundBank
         }
     }
 
-    /// <summary>The clip called <paramref name="name"/>, synthesised on first use; null when the bank has no such clip.</summary>
-    public AudioClip? Clip(string name)
+    /// <summary>
+    /// The clip called <paramref name="name"/>, made on first use through the current host's cache
+    /// (<see cref="ClipCache.Current"/>); null when the bank has no such clip.
+    /// </summary>
+    public AudioClip? Clip(string name) => Clip(name, ClipCache.Current);
+
+    private AudioClip? Clip(string name, ClipCache cache)
     {
         if (!clipDescriptions.TryGetValue(name, out var description)) return null;
-        return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n, description))).Value;
+        return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n, description, cache))).Value;
     }
 
-    /// <summary>Synthesises every clip of the eight lists now, on all cores, so that no first play waits for one.</summary>
-    public SoundBank PrepareEffects()
+    /// <summary>
+    /// Makes every clip of the eight lists now, on all cores, so that no first play waits for one: read from
+    /// <paramref name="cache"/> (the current host's when null) or synthesised and kept there.
+    /// </summary>
+    public SoundBank PrepareEffects(ClipCache? cache = null)
     {
-        lists.Values.SelectMany(l => l).SelectMany(e => e.clips).OfType<string>().Distinct().AsParallel().ForAll(name => Clip(name));
+        cache ??= ClipCache.Current;
+        lists.Values.SelectMany(l => l).SelectMany(e => e.clips).OfType<string>().Distinct().AsParallel().ForAll(name => Clip(name, cache));
         return this;
     }
 
@@ -127,6 +137,10 @@ public sealed class SoundBank
         audioMixerGroup = entry.bus,
         audioClips = entry.clips.Select(name => name is null ? null : Clip(name)).ToArray(),
     };
+
+    // A clip is what its description and the bank's sample rate make of it; the code that makes it is in the key too.
+    private AudioClip Make(string name, JsonElement description, ClipCache cache) =>
+        cache.GetOrSynthesize(typeof(SoundBank), $"bank clip {name} {sampleRate}\n{description.GetRawText()}", () => Render(name, description));
 
     private AudioClip Render(string name, JsonElement description)
     {

@@ -43,21 +43,14 @@ public class PictureCacheTests
         { "empty", _ => [] },
         { "cut in the header", b => b[..10] },
         { "cut in the pixels", b => b[..(b.Length - 20)] },
-        { "a pixel changed", b => Flip(b, b.Length - 30) },
-        { "the digest changed", b => Flip(b, 30) },
-        { "the width changed", b => Flip(b, 7) },
-        { "the name's length changed", b => Flip(b, 19) },
+        { "a pixel changed", b => FileDamage.Flip(b, b.Length - 30) },
+        { "the digest changed", b => FileDamage.Flip(b, 30) },
+        { "the width changed", b => FileDamage.Flip(b, 7) },
+        { "the name's length changed", b => FileDamage.Flip(b, 19) },
         { "another format", b => [.. "PNG"u8, .. b[3..]] },
         { "bytes after the pixels", b => [.. b, 1, 2, 3] },
         { "noise", b => [.. Enumerable.Range(0, b.Length).Select(i => (byte)(i * 37 + 11))] },
     };
-
-    private static byte[] Flip(byte[] bytes, int at)
-    {
-        var copy = (byte[])bytes.Clone();
-        copy[at] ^= 0x5A;
-        return copy;
-    }
 
     [Theory]
     [MemberData(nameof(Damages))]
