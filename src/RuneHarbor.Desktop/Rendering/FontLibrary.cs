@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RuneHarbor.Game.Content;
 
 namespace RuneHarbor.Desktop.Rendering;
 
@@ -27,13 +28,7 @@ internal sealed unsafe class FontLibrary
     internal FontLibrary(Func<int, int, Glyph> make) => this.make = make;
 
     /// <summary>Latin with its accents, Cyrillic, and the punctuation and signs the game's texts use.</summary>
-    public static int[] Codepoints { get; } =
-    [
-        .. Enumerable.Range(0x20, 0x5F),     // ASCII
-        .. Enumerable.Range(0xA0, 0x60),     // Latin-1: accented letters, « », ×, ©
-        .. Enumerable.Range(0x400, 0x60),    // Cyrillic: Ё, А..я, ё
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x20AC, 0x20BD, 0x2212,
-    ];
+    public static int[] Codepoints => GameFont.Codepoints;
 
     // After the list it is made from.
     private static readonly HashSet<int> Known = [.. Codepoints];

@@ -7,6 +7,7 @@ using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
 using RuneHarbor.Game.Views;
 using RuneHarbor.Game.Common;
+using RuneHarbor.Game.Backend;
 
 namespace RuneHarbor.Game.Composition;
 
@@ -31,6 +32,12 @@ public sealed class InterfaceRoom : Room
     public MusicController Music { get; private set; } = null!;
     public PopUp PopUps { get; private set; } = null!;
     public ProfileEditPanel ProfileEditor { get; private set; } = null!;
+
+    /// <summary>The edit-profile window's arrows, save button and tip.</summary>
+    public ProfileEditorView ProfileEditorView { get; private set; } = null!;
+
+    /// <summary>The settings window's switches, choices and buttons.</summary>
+    public SettingsPanelView SettingsView { get; private set; } = null!;
     public SetLanguageSettings LanguageSettings { get; private set; } = null!;
     public QualitySetting QualitySetting { get; private set; } = null!;
     public SendEmail SupportMail { get; private set; } = null!;
@@ -62,7 +69,10 @@ public sealed class InterfaceRoom : Room
         MainGameplay = Add<MainGameplayUIController>("Main Gameplay UI Controller");
         MainScreen = MainScreenViewBuilder.Build(mainScreen, GameIcons);
         ShowOn(MainGameplay, MainScreen);
-        ProfileEditor = Add<ProfileEditPanel>("Profile Edit Panel");
+        // The editor lives on its window, so it binds its arrows while the window is open.
+        ProfileEditor = MainScreen.panels.editProfileWindow.AddComponent<ProfileEditPanel>();
+        ProfileEditorView = ProfileEditorViewBuilder.Build(MainScreen.panels.editProfileWindow);
+        SettingsView = SettingsPanelViewBuilder.Build(MainScreen.panels.settingsPanel);
 
         Sounds = Add<SoundLibrary>("Sound Library");
         SoundBank.Shipped.PrepareEffects().FillLibrary(Sounds);
@@ -92,6 +102,77 @@ public sealed class InterfaceRoom : Room
         LanguageSettings.uiController = scene.Room<ScreensRoom>().Screens;
         LanguageSettings.mainGameplayUiController = MainGameplay;
         SupportMail.linkLauncher = scene.Services.Links;
+        WireProfileEditor(startup.Database);
+        WireSettings(scene.Room<ScreensRoom>().Screens);
+    }
+
+    private void WireProfileEditor(DatabaseController database)
+    {
+        var editor = ProfileEditor;
+        var view = ProfileEditorView;
+        editor.databaseController = database;
+        editor.mainGameplayUIController = MainGameplay;
+        editor.usernameField = MainScreen.usernameEditPanelText;
+        editor.avatar = MainScreen.avatarEditPanel;
+        editor.previousAvatarButton = view.previousAvatarButton;
+        editor.nextAvatarButton = view.nextAvatarButton;
+        editor.saveChangesButton = view.saveChangesButton;
+        editor.tipBubble = view.tipBubble;
+        editor.tipText = view.tipText;
+        view.saveChangesButton.onClick.AddPersistentListener(editor.SaveChangesButton);
+    }
+
+    // The switches flip the stored flags through the screens' controller, which then tells the panel.
+    private void WireSettings(UIController screens)
+    {
+        var view = SettingsView;
+        var panel = SettingsPanel;
+        panel.soundToggleButton = view.soundToggleButton;
+        panel.musicToggleButton = view.musicToggleButton;
+        panel.soundButton = view.soundButton;
+        panel.musicButton = view.musicButton;
+        panel.buttonOn = view.buttonOn;
+        panel.buttonOff = view.buttonOff;
+        panel.userIDText = view.userIDText;
+        foreach (var sound in new[] { view.soundToggleButton, view.soundTrackButton }) sound.onClick.AddPersistentListener(screens.SoundToggle);
+        foreach (var music in new[] { view.musicToggleButton, view.musicTrackButton }) music.onClick.AddPersistentListener(screens.MusicToggle);
+
+        QualitySetting.qualityText = view.qualityText;
+        view.previousQualityButton.onClick.AddPersistentListener(QualitySetting.PreviousGraphicsSetting);
+        view.nextQualityButton.onClick.AddPersistentListener(QualitySetting.NextGraphicsSetting);
+
+        var language = LanguageSettings;
+        language.approvePanel = view.approvePanel;
+        language.chooseLanguagePanel = view.chooseLanguagePanel;
+        language.currentLanguageText = view.currentLanguageText;
+        view.englishButton.onClick.AddPersistentListener(language.EngButton);
+        view.russianButton.onClick.AddPersistentListener(() => language.SetLanguage(RussianLanguageIndex));
+        view.russianButton.onClick.AddPersistentListener(() => view.approvePanel.SetActive(true));
+        view.approveButton.onClick.AddPersistentListener(language.IfApproved);
+        view.cancelApproveButton.onClick.AddPersistentListener(() => view.approvePanel.SetActive(false));
+        view.supportButton.onClick.AddPersistentListener(SupportMail.SendButton);
+    }
+
+    /// <summary>Russian's place in the list of the game's locales.</summary>
+    private const int RussianLanguageIndex = 1;
+
+    /// <summary>
+    /// A leaderboard row for the leaderboard's pool, under <paramref name="parent"/>: its place, name, score, avatar,
+    /// medal and frame on the row's parts.
+    /// </summary>
+    public LeaderPanel NewLeaderPanel(Transform parent)
+    {
+        var view = LeaderRowViewBuilder.Build(parent, GameIcons);
+        var row = view.root.gameObject.AddComponent<LeaderPanel>();
+        row.place = view.place;
+        row.username = view.username;
+        row.score = view.score;
+        row.avatar = view.avatar;
+        row.placeImageUsed = view.medal;
+        row.placeSpriteVariants = [.. view.medals];
+        row.frameImageUsed = view.frame;
+        row.frameList = [.. view.frames];
+        return row;
     }
 
     /// <summary>The main screen's controller shows its values on <paramref name="view"/>'s parts.</summary>

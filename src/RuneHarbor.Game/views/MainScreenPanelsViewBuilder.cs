@@ -36,12 +36,12 @@ public static class MainScreenPanelsViewBuilder
         view.blackout = Blackout(layer, "Blackout", tappable: false);
 
         BuildProfilePanel(view, layer, icons);
-        (view.settingsPanel, view.closeSettingsButton) = Window(layer, "SettingsPanel", "settings", "settings_note");
+        (view.settingsPanel, view.closeSettingsButton) = Window(layer, "SettingsPanel", "settings", null);
         (view.shopPanel, view.closeShopButton) = Window(layer, "ShopPanel", "shop", "shop_note");
         (view.upgradePanel, view.closeUpgradeButton) = Window(layer, "UpgradePanel", "cards", "cards_note");
         view.blackoutUpgradePanel = Blackout(layer, "BlackoutUpgradePanel", tappable: false);
         (view.leaderboardPanel, view.closeLeaderboardButton) = Window(layer, "LeaderboardPanel", "leaderboard", "leaderboard_note");
-        (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", "debug_note");
+        (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", null, height: 1500);
         (view.adWindow, view.closeAdButton) = Window(layer, "AdWindow", "ad_window", "ad_window_note");
         BuildEditProfileWindow(main, view, layer);
         BuildNextLevel(view, screen);
@@ -104,8 +104,9 @@ public static class MainScreenPanelsViewBuilder
         return button;
     }
 
-    // A window in the middle of the screen: a title, a line about what it holds (in the middle, unless placed), and its close button.
-    private static (GameObject window, Button close) Window(RectTransform layer, string name, string titleKey, string noteKey, float height = 1100,
+    // A window in the middle of the screen: a title, a line about what it holds (in the middle, unless placed; none for a
+    // window whose controls are laid out by their own builder), and its close button.
+    private static (GameObject window, Button close) Window(RectTransform layer, string name, string titleKey, string? noteKey, float height = 1100,
         Vector2? notePosition = null, Vector2? noteSize = null)
     {
         var window = UiFactory.Image(layer, name, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(940, height), Cream, 60);
@@ -115,9 +116,12 @@ public static class MainScreenPanelsViewBuilder
         band.raycastTarget = false;
         var title = UiFactory.Text(band.transform, "Title", Label(titleKey), 64, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(700, 100));
         Outline(title, 5);
-        var note = UiFactory.Text(window.transform, "Note", Label(noteKey), 46, new Vector2(0.5f, 0.5f), notePosition ?? new Vector2(0, -40), noteSize ?? new Vector2(760, 600));
-        note.color = Navy;
-        note.wrap = true;
+        if (noteKey is not null)
+        {
+            var note = UiFactory.Text(window.transform, "Note", Label(noteKey), 46, new Vector2(0.5f, 0.5f), notePosition ?? new Vector2(0, -40), noteSize ?? new Vector2(760, 600));
+            note.color = Navy;
+            note.wrap = true;
+        }
         var close = CloseButton(window.transform, "Close" + name, new Vector2(-24, -24));
         window.gameObject.SetActive(false);
         return (window.gameObject, close);
@@ -126,7 +130,7 @@ public static class MainScreenPanelsViewBuilder
     // The edit-profile window shows the chosen avatar and the name; it opens from the profile panel.
     private static void BuildEditProfileWindow(MainScreenView main, MainScreenPanelsView view, RectTransform layer)
     {
-        var (window, close) = Window(layer, "EditProfileWindow", "edit_profile", "edit_profile_note", notePosition: new Vector2(0, -380), noteSize: new Vector2(760, 200));
+        var (window, close) = Window(layer, "EditProfileWindow", "edit_profile", "edit_profile_note", notePosition: new Vector2(0, -175), noteSize: new Vector2(760, 170));
         view.editProfileWindow = window;
         view.closeEditProfileButton = close;
         main.avatarEditPanel = UiFactory.Image(window.transform, "AvatarEditPanel", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(260, 260), Color.white);

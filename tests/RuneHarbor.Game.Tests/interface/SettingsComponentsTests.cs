@@ -39,13 +39,14 @@ public class SettingsComponentsTests
     public void The_quality_switch_wraps_round_and_saves_each_change(int stored, bool next, int expected, string label)
     {
         using var game = GameHarness.Start(beforeBuild: g => g.Call(() => Preferences.SetInt(QualitySetting.PreferenceKey, stored)));
-        var quality = game.Scene.Room<InterfaceRoom>().QualitySetting;
-        quality.qualityText = game.Ui("Splash Screen/Title").GetComponent<Text>();
-        game.RunFrames(2);
+        game.RunUntilMainScreen();
+        game.Tap("ProfileButton");
+        game.Tap("SettingsButton");
+        game.RunFor(0.3);
 
-        game.Call(next ? quality.NextGraphicsSetting : quality.PreviousGraphicsSetting);
+        game.Tap(next ? "NextQualityButton" : "PreviousQualityButton");
 
-        Assert.Equal((expected, label), (DeviceSettings.qualityLevel, quality.qualityText!.text));
+        Assert.Equal((expected, label), (DeviceSettings.qualityLevel, game.Ui("Main Gameplay UI/Panels/SettingsPanel/Quality/QualityText").GetComponent<Text>()!.text));
         Assert.Equal(expected, game.Call(() => Preferences.GetInt(QualitySetting.PreferenceKey)));
     }
 

@@ -43,11 +43,7 @@ public sealed class SceneWiringTests
         "InteractablesController.piggyClick",
         // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
-        // The settings and shop panels stand empty: their controls come with their own step.
-        "SetLanguageSettings.approvePanel",
-        "SetLanguageSettings.chooseLanguagePanel",
-        "SetLanguageSettings.currentLanguageText",
-        "QualitySetting.qualityText",
+        // The shop panel stands empty: its controls come with their own step.
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
     };
