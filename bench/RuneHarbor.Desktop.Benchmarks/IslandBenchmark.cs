@@ -62,7 +62,8 @@ public class IslandBenchmark
         renderer = new SceneRenderer(Path.Combine(ContentLocator.Root, "fonts", "Comfortaa-Bold.ttf"));
         for (int i = 0; i < 3; i++) Frame();
         var (parts, _, _) = renderer.LastFrame;
-        Console.WriteLine($"// island {Island} with {Townsfolk} townsfolk: {parts} model parts, {renderer.LastDrawCalls} model draw calls a frame");
+        var (vertices, triangles, uploaded) = renderer.LastGeometry;
+        Console.WriteLine($"// island {Island} with {Townsfolk} townsfolk: {parts} model parts, {renderer.LastDrawCalls} model draw calls, {vertices} vertices ({uploaded} uploaded), {triangles} triangles a frame");
     }
 
     /// <summary>The island drawn into a 1080 × 1920 target and finished.</summary>

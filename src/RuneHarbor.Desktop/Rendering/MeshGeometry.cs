@@ -234,6 +234,57 @@ internal sealed class MeshGeometry
         return g;
     }
 
+    /// <summary>
+    /// A cylinder of radius 0.5 from y = -0.5 to 0.5 with a round hole through it, <paramref name="hole"/> of its width
+    /// across: its top and bottom are flat rings, and it has a wall outside and one inside.
+    /// </summary>
+    public static MeshGeometry Ring(float hole, int slices = 24)
+    {
+        var g = new MeshGeometry();
+        float outer = 0.5f, inner = Math.Clamp(hole, 0, 1) * 0.5f;
+        var up = new Vector3(0, 0.5f, 0);
+        int first = g.positions.Count;
+        // Per slice: the outer wall's top and bottom, the inner wall's top and bottom, the top ring's outer and inner
+        // corner, the bottom ring's outer and inner corner.
+        const int perSlice = 8;
+        for (int j = 0; j <= slices; j++)
+        {
+            float theta = MathF.Tau * j / slices;
+            var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
+            g.Vertex(dir * outer + up, dir);
+            g.Vertex(dir * outer - up, dir);
+            g.Vertex(dir * inner + up, -dir);
+            g.Vertex(dir * inner - up, -dir);
+            g.Vertex(dir * outer + up, Vector3.UnitY);
+            g.Vertex(dir * inner + up, Vector3.UnitY);
+            g.Vertex(dir * outer - up, -Vector3.UnitY);
+            g.Vertex(dir * inner - up, -Vector3.UnitY);
+        }
+        for (int j = 0; j < slices; j++)
+        {
+            ushort V(int slice, int k) => (ushort)(first + slice * perSlice + k);
+            // Outer wall, facing out.
+            g.Triangle(V(j, 0), V(j + 1, 0), V(j, 1));
+            g.Triangle(V(j, 1), V(j + 1, 0), V(j + 1, 1));
+            if (inner <= 0) continue;
+            // Inner wall, facing the hole's middle.
+            g.Triangle(V(j, 2), V(j, 3), V(j + 1, 2));
+            g.Triangle(V(j, 3), V(j + 1, 3), V(j + 1, 2));
+            // Top, facing up; bottom, facing down.
+            g.Triangle(V(j, 5), V(j + 1, 4), V(j, 4));
+            g.Triangle(V(j, 5), V(j + 1, 5), V(j + 1, 4));
+            g.Triangle(V(j, 5 + 2), V(j, 4 + 2), V(j + 1, 4 + 2));
+            g.Triangle(V(j, 5 + 2), V(j + 1, 4 + 2), V(j + 1, 5 + 2));
+        }
+        // Without a hole the top and bottom are whole discs.
+        if (inner <= 0)
+        {
+            g.Cap(0.5f, outer, Vector3.UnitY, slices);
+            g.Cap(-0.5f, outer, -Vector3.UnitY, slices);
+        }
+        return g;
+    }
+
     /// <summary>A flat square of one unit on the x–z plane, facing up.</summary>
     public static MeshGeometry Plane()
     {

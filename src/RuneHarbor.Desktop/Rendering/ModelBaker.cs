@@ -159,6 +159,16 @@ internal static class ModelBaker
                 key = $"cone {around}";
                 build = () => MeshGeometry.Cylinder(0, around);
                 break;
+            case PrimitiveShape.Ring:
+            {
+                // Rounded down, so that a hole meant to lie under the layer above never grows past its edge.
+                float hole = MathF.Floor(Math.Clamp(part.hole, 0, 1) * 100) / 100;
+                // A ring as wide as the sea has its far edge on the horizon, where facets would show as kinks.
+                int ringSlices = MathF.Max(part.size.X, part.size.Z) > 50 ? 72 : around;
+                key = $"ring {ringSlices} {hole}";
+                build = () => MeshGeometry.Ring(hole, ringSlices);
+                break;
+            }
             case PrimitiveShape.Plane:
                 key = "plane";
                 build = MeshGeometry.Plane;

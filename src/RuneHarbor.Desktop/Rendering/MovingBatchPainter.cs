@@ -35,6 +35,12 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices moved on the processor and uploaded to the card by the last <see cref="Draw"/>.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Model parts drawn by the last <see cref="Draw"/>.</summary>
     public int PartsDrawn { get; private set; }
 
@@ -47,6 +53,7 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
     {
         DrawCalls = 0;
         PartsDrawn = 0;
+        Vertices = Triangles = 0;
         meshInUse = 0;
         vertexCount = indexCount = 0;
         shader.Material.Maps[0].Color = Raylib_cs.Color.White;
@@ -173,6 +180,8 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
         mesh.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
         DrawCalls++;
+        Vertices += vertexCount;
+        Triangles += indexCount / 3;
         meshInUse++;
         vertexCount = indexCount = 0;
     }

@@ -87,6 +87,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Model meshes the last frame sent to the graphics card.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>
+    /// What the last frame sent of the world: vertices and triangles of every model mesh, and of them the vertices
+    /// moved on the processor and uploaded afresh (the moving batch). Counts that the machine's load does not change.
+    /// </summary>
+    public (int vertices, int triangles, int uploaded) LastGeometry { get; private set; }
+
     /// <summary>What the renderer keeps: atlas pages and pictures, glyphs and their sizes, baked models.</summary>
     public string Holdings =>
         $"{atlas.PageCount} atlas pages ({atlas.PagesFilled:0.00} filled), {atlas.PictureCount} pictures, {fonts.GlyphsMade} glyphs at {fonts.SizesLoaded.Count} sizes, {meshes.Count} baked models";
@@ -100,7 +106,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var camera = MainCamera(scene);
         var sky = frame.sky;
-        DrawBackground(sky, camera, width, height);
+        // Seen through a camera, the sky is painted after the solid world, only where the world left the far depth:
+        // painted first, most of its pixels were painted again by the island.
+        if (camera is null || sky is null) DrawBackground(sky, camera, width, height);
+        else Raylib.ClearBackground(sky.horizonColor.ToRaylib());
 
         int parts = 0, particles = 0;
         if (camera is not null) (parts, particles) = DrawWorld(scene, camera, sky);
@@ -173,6 +182,13 @@ internal sealed class SceneRenderer : IDisposable
             world.DrawBatch(batch);
         }
 
+        if (sky is not null)
+        {
+            Raylib.BeginShaderMode(plain.Shader);
+            world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1));
+            Raylib.EndShaderMode();
+        }
+
         world.BeginTransparent();
         // Sprites far from the camera first, so that nearer ones blend over them.
         sprites.Clear();
@@ -212,6 +228,7 @@ internal sealed class SceneRenderer : IDisposable
 
         int parts = world.PartsDrawn + moving.PartsDrawn;
         LastDrawCalls = world.DrawCalls + moving.DrawCalls;
+        LastGeometry = (world.Vertices + moving.Vertices, world.Triangles + moving.Triangles, moving.Vertices);
         world.End();
         return (parts, particles);
     }

@@ -13,6 +13,8 @@ namespace RuneHarbor.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, UiAtlas atlas) : IDisposable
 {
+    private Matrix4x4 view = Matrix4x4.Identity;
+    private Matrix4x4 projection = Matrix4x4.Identity;
     private Vector3 cameraRight = Vector3.UnitX;
     private Vector3 cameraUp = Vector3.UnitY;
     private Sprite? softDot;
@@ -24,23 +26,38 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     /// <summary>Meshes sent to the graphics card this frame: what software OpenGL pays for per call.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices of the meshes sent this frame: software OpenGL shades each on the drawing thread.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Triangles of the meshes sent this frame, each set up and binned on the drawing thread.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Starts the 3D pass. The view mirrors x (see <see cref="CameraMath"/>), so the faces to cull are the front ones as OpenGL counts them.</summary>
     public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Quaternion cameraRotation, in WorldLight light)
     {
+        this.view = view;
+        this.projection = projection;
         PartsDrawn = 0;
         DrawCalls = 0;
+        Vertices = 0;
+        Triangles = 0;
         cameraRight = Vector3.Transform(Vector3.UnitX, cameraRotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, cameraRotation);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0);
+        // Solid models hide what is behind them: without blending software OpenGL writes their pixels without
+        // reading the target first. The transparent pass turns blending back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         shader.SetLight(light.Direction, light.Colour, light.SkyAmbient, light.GroundAmbient, eye);
     }
 
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
@@ -53,11 +70,14 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         shader.Material.Maps[0].Color = tint.ToRaylib();
         shader.SetEmission(new Vector3(glow.r, glow.g, glow.b));
         var transform = Matrix4x4.Transpose(world);
+        // A model faded by its tint is the one solid that blends.
+        bool faded = tint.a < 1;
+        if (faded) Rlgl.EnableColorBlend();
         foreach (var mesh in meshes.Get(model, detail))
         {
-            Raylib.DrawMesh(mesh, shader.Material, transform);
-            DrawCalls++;
+            Send(mesh, transform);
         }
+        if (faded) Rlgl.DisableColorBlend();
         PartsDrawn += model.parts.Count;
     }
 
@@ -69,10 +89,17 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         var transform = Matrix4x4.Transpose(batch.transform.localToWorldMatrix);
         foreach (var mesh in meshes.Get(batch))
         {
-            Raylib.DrawMesh(mesh, shader.Material, transform);
-            DrawCalls++;
+            Send(mesh, transform);
         }
         foreach (var member in batch.Members) PartsDrawn += member.model.parts.Count;
+    }
+
+    private void Send(Mesh mesh, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, shader.Material, transform);
+        DrawCalls++;
+        Vertices += mesh.VertexCount;
+        Triangles += mesh.TriangleCount;
     }
 
     /// <summary>
@@ -154,12 +181,56 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     }
 
     /// <summary>
+    /// The sky's gradient over the whole view at the far depth, after the solid models: only the pixels that nothing
+    /// stands in front of are painted. <paramref name="horizon"/> is the height of the horizon from the bottom of the
+    /// view (0 to 1); below it the sky shades from <paramref name="horizonColour"/> to <paramref name="bottom"/>, or stays
+    /// the clear colour where the two are the same. The caller sets the shader (vertex colours, no texture).
+    /// </summary>
+    public void DrawSkyBehind(Raylib_cs.Color top, Raylib_cs.Color horizonColour, Raylib_cs.Color bottom, float horizon)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Straight into the view's own corners: no camera, no mirror.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        // Just nearer than the far plane, which the depth buffer is cleared to; any model stands nearer still.
+        const float far = 0.99999f;
+        float y = horizon * 2 - 1;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Band(1, y, top, horizonColour);
+        if (bottom.R != horizonColour.R || bottom.G != horizonColour.G || bottom.B != horizonColour.B || bottom.A != horizonColour.A)
+            Band(y, -1, horizonColour, bottom);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        static void Band(float upper, float lower, Raylib_cs.Color from, Raylib_cs.Color to)
+        {
+            if (upper <= lower) return;
+            Rlgl.Color4ub(from.R, from.G, from.B, from.A);
+            Rlgl.Vertex3f(-1, upper, far);
+            Rlgl.Color4ub(to.R, to.G, to.B, to.A);
+            Rlgl.Vertex3f(-1, lower, far);
+            Rlgl.Vertex3f(1, lower, far);
+            Rlgl.Color4ub(from.R, from.G, from.B, from.A);
+            Rlgl.Vertex3f(1, upper, far);
+        }
+    }
+
+    /// <summary>
     /// Sprites, particles and lines are drawn after the solid models: they test against the models' depth but
     /// write none of their own, so their clear corners never hide what is behind them.
     /// </summary>
     public void BeginTransparent()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         // Camera-facing quads have no back to hide, whichever way round they are wound.
         Rlgl.DisableBackfaceCulling();

@@ -20,6 +20,9 @@ public sealed record ModelPrimitive
     /// <summary>How round a rounded box's edges (or a rounded plate's corners) are, in model units.</summary>
     public float radius { get; init; } = 0.1f;
 
+    /// <summary>The width of a ring's hole as a share of the ring's own, from 0 (none) to 1.</summary>
+    public float hole { get; init; }
+
     /// <summary>Light the part gives off itself (windows at night, a glowing rune), added to its lit colour.</summary>
     public Color emission { get; init; } = Color.black;
 

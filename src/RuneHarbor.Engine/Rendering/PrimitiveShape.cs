@@ -19,4 +19,10 @@ public enum PrimitiveShape
     /// of its two longer sides, however thin it is, and its rims by up to half its thickness.
     /// </summary>
     RoundedPlate,
+    /// <summary>
+    /// A cylinder with a round hole through it from top to bottom, as wide as the part's <see cref="ModelPrimitive.hole"/>
+    /// share of its own width: a layer that only shows round its edge (a shore under the ground, a rug under a rug)
+    /// costs no pixels where it would be hidden.
+    /// </summary>
+    Ring,
 }

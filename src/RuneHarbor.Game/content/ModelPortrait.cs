@@ -226,7 +226,7 @@ public static class ModelPortrait
             bool hit = shape switch
             {
                 PrimitiveShape.Sphere => Sphere(o, d, 0.5f, out t, out n),
-                PrimitiveShape.Cylinder => Cylinder(o, d, out t, out n),
+                PrimitiveShape.Cylinder or PrimitiveShape.Ring => Cylinder(o, d, out t, out n),
                 PrimitiveShape.Cone => Cone(o, d, out t, out n),
                 PrimitiveShape.Capsule => Capsule(o, d, stretch, out t, out n),
                 _ => Box(o, d, out t, out n),

@@ -36,9 +36,10 @@ public static class RollTableModels
     {
         var parts = new List<ModelPrimitive>
         {
-            // A round rug under the table, so that it stands somewhere.
-            Part(PrimitiveShape.Cylinder, new(0, 0.01f, 0), new(6.4f, 0.02f, 4.6f), Color.FromHex("#C8463C")),
-            Part(PrimitiveShape.Cylinder, new(0, 0.02f, 0), new(5.6f, 0.02f, 3.9f), Color.FromHex("#F2B84A")),
+            // A round rug under the table, so that it stands somewhere; its lower bands are rings, since their
+            // middles lie under the band above.
+            Part(PrimitiveShape.Ring, new(0, 0.01f, 0), new(6.4f, 0.02f, 4.6f), Color.FromHex("#C8463C")) with { hole = 0.8f },
+            Part(PrimitiveShape.Ring, new(0, 0.02f, 0), new(5.6f, 0.02f, 3.9f), Color.FromHex("#F2B84A")) with { hole = 0.87f },
             Part(PrimitiveShape.Cylinder, new(0, 0.03f, 0), new(5.3f, 0.02f, 3.6f), Color.FromHex("#B33A44")),
             Part(PrimitiveShape.RoundedBox, new(0, 0.82f, 0), new(4.4f, 0.22f, 2.8f), Wood, radius: 0.1f),
             Part(PrimitiveShape.RoundedBox, new(0, 0.93f, 0), new(4.05f, 0.04f, 2.45f), Felt, radius: 0.12f),

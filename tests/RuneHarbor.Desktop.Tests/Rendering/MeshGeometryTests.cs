@@ -5,7 +5,7 @@ namespace RuneHarbor.Desktop.Tests.Rendering;
 
 public class MeshGeometryTests
 {
-    public static TheoryData<string> Shapes => ["box", "rounded box", "flat rounded box", "sphere", "cylinder", "cone", "capsule", "tall capsule", "plane", "card plate", "lying card plate"];
+    public static TheoryData<string> Shapes => ["box", "rounded box", "flat rounded box", "sphere", "cylinder", "cone", "capsule", "tall capsule", "plane", "card plate", "lying card plate", "ring", "ring without a hole"];
 
     private static MeshGeometry Make(string shape) => shape switch
     {
@@ -18,6 +18,8 @@ public class MeshGeometryTests
         "capsule" => MeshGeometry.Capsule(1),
         "tall capsule" => MeshGeometry.Capsule(2.5f),
         "plane" => MeshGeometry.Plane(),
+        "ring" => MeshGeometry.Ring(0.9f),
+        "ring without a hole" => MeshGeometry.Ring(0),
         "card plate" => MeshGeometry.RoundedPlate(new Vector3(0.9f, 1.26f, 0.04f), 0.08f),
         "lying card plate" => MeshGeometry.RoundedPlate(new Vector3(0.9f, 0.04f, 1.26f), 0.08f, 2),
         _ => throw new ArgumentException(shape),

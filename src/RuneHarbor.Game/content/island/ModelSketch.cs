@@ -35,6 +35,13 @@ internal sealed class ModelSketch
 
     public ModelSketch Cylinder(Vector3 p, Vector3 s, Color c, Vector3 rotation = default) => Add(PrimitiveShape.Cylinder, p, s, c, rotation);
 
+    /// <summary>A cylinder with a hole through it, <paramref name="hole"/> of its width across.</summary>
+    public ModelSketch Ring(Vector3 p, Vector3 s, Color c, float hole)
+    {
+        parts.Add(new ModelPrimitive { shape = PrimitiveShape.Ring, position = origin + p, size = s, color = c, hole = hole });
+        return this;
+    }
+
     public ModelSketch Cone(Vector3 p, Vector3 s, Color c, Vector3 rotation = default) => Add(PrimitiveShape.Cone, p, s, c, rotation);
 
     public ModelSketch Sphere(Vector3 p, Vector3 s, Color c) => Add(PrimitiveShape.Sphere, p, s, c);

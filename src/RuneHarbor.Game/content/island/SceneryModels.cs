@@ -58,12 +58,24 @@ public static class SceneryModels
             s.Cylinder(new(MathF.Cos(a) * d, 0.015f, MathF.Sin(a) * d), new(w, 0.02f, w * 0.7f), Color.Lerp(ground, edge, 0.35f), new(0, a * 57.3f, 0));
         }
         s.Cylinder(new(0, -0.04f, 0), new(r, 0.1f, r), ground);
-        s.Cylinder(new(0, -0.12f, 0), new(r + 0.4f, 0.24f, r + 0.4f), edge);
-        s.Cylinder(new(0, -0.2f, 0), new(r + 2.2f, 0.3f, r + 2.2f), Shade(t.shore, 0.85f));
-        s.Cylinder(new(0, -0.3f, 0), new(r + 3.2f, 0.1f, r + 3.2f), Color.Lerp(t.water, Color.white, 0.35f));
-        s.Add(PrimitiveShape.Plane, new(0, -0.35f, 0), new(160, 1, 160), t.water);
+        // Beneath the ground every layer is a ring that only reaches a little in under the layer above: the hidden
+        // middles of the rim, the shore, the surf and the sea were four more layers of pixels across the whole island.
+        s.Ring(new(0, -0.12f, 0), new(r + 0.4f, 0.24f, r + 0.4f), edge, HoleUnder(r, r + 0.4f));
+        s.Ring(new(0, -0.2f, 0), new(r + 2.2f, 0.3f, r + 2.2f), Shade(t.shore, 0.85f), HoleUnder(r + 0.4f, r + 2.2f));
+        s.Ring(new(0, -0.3f, 0), new(r + 3.2f, 0.1f, r + 3.2f), Color.Lerp(t.water, Color.white, 0.35f), HoleUnder(r + 2.2f, r + 3.2f));
+        // The sea reaches as far in every direction as the square sea it replaces did straight ahead.
+        s.Ring(new(0, -0.355f, 0), new(SeaWidth, 0.01f, SeaWidth), t.water, HoleUnder(r + 3.2f, SeaWidth));
         return s.Build(GroundOf(t));
     }
+
+    /// <summary>The sea's width round every island.</summary>
+    public const float SeaWidth = 160;
+
+    /// <summary>
+    /// The hole of a ring <paramref name="width"/> across under a round layer <paramref name="above"/> across: well
+    /// inside the layer's edge, so that no gap shows between the faceted edges of the two.
+    /// </summary>
+    public static float HoleUnder(float above, float width) => above * 0.94f / width;
 
     /// <summary>Makes scenery <paramref name="kind"/> in <paramref name="theme"/>'s colours; <paramref name="variant"/> varies its shape.</summary>
     public static Model Make(IslandTheme theme, string kind, int variant)
