@@ -5,6 +5,7 @@ using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Content.Island;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
+using RuneHarbor.Game.Raids;
 using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
@@ -22,6 +23,10 @@ public sealed class KingdomRoom : Room
     public LevelController Level { get; private set; } = null!;
     public MapController Map { get; private set; } = null!;
     public MinigamesController Minigames { get; private set; } = null!;
+
+    /// <summary>The loader of the games not on the island yet, and their screens' panels.</summary>
+    public StandInGameLoader StandInGames { get; private set; } = null!;
+    public StandInGameView StandInGamesView { get; private set; } = null!;
     public CardUpgradeManager CardUpgrades { get; private set; } = null!;
     public SlotMachineController SlotMachine { get; private set; } = null!;
     public MainGameplay3DAnimationsUI RollTableScenes { get; private set; } = null!;
@@ -63,6 +68,7 @@ public sealed class KingdomRoom : Room
         Level = scene.Add<LevelController>("Level Controller");
         Map = scene.Add<MapController>("Map Controller");
         Minigames = scene.Add<MinigamesController>("Minigames Controller");
+        StandInGames = scene.Add<StandInGameLoader>("Stand-In Game Loader");
         CardUpgrades = scene.Add<CardUpgradeManager>("Card Upgrade Manager");
         SlotMachine = scene.Add<SlotMachineController>("Slot Machine Controller");
         SlotMachine.autoRollInterval = 0.5f;
@@ -88,6 +94,10 @@ public sealed class KingdomRoom : Room
 
         BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
         BuildingRewardButtons.SetAsFirstSibling();
+
+        var screens = scene.Room<ScreensRoom>().View;
+        StandInGamesView = StandInGameViewBuilder.Build(scene.Canvas, screens.attackingUI, screens.catcherUI, screens.pinataUI,
+            screens.catcherUI.transform.GetSiblingIndex() + 1, icons);
     }
 
     /// <summary>The rig's main view, turned around the island by dragging.</summary>
@@ -178,15 +188,50 @@ public sealed class KingdomRoom : Room
         hud.slotMachineController = SlotMachine;
         hud.mainGameplay3DAnimations = RollTableScenes;
 
-        Minigames.slotMachineController = SlotMachine;
-        Minigames.mainGameplayUIController = hud;
-        Minigames.cards = [.. RollTable.rollCards];
+        WireMinigames(scene);
 
         CameraMovement.slotMachineController = SlotMachine;
         CameraMovement._gameplayUIController = hud;
         CameraMovement.uiController = scene.Room<ScreensRoom>().Screens;
         hud.rollButton = RollButton;
         WireLevel(scene);
+    }
+
+    private void WireMinigames(GameScene scene)
+    {
+        var startup = scene.Room<StartupRoom>();
+        var screens = scene.Room<ScreensRoom>().Screens;
+        var hud = scene.Room<InterfaceRoom>().MainGameplay;
+        Minigames.uiController = screens;
+        Minigames.mainGameplayUIController = hud;
+        Minigames.transitionAnimation = scene.Room<ScreensRoom>().View.transitionAnimation;
+        Minigames.slotMachineController = SlotMachine;
+        Minigames.matchMakingController = scene.Room<RaidsRoom>().MatchMaking;
+        Minigames.databaseController = startup.Database;
+        Minigames.storageController = startup.Storage;
+        Minigames.levelController = Level;
+        Minigames.cameraMovement = CameraMovement;
+        Minigames.mainGameplayObjects = [RollTable.root];
+        Minigames.cards = [.. RollTable.rollCards];
+        Minigames.sky = World.GetComponent<Sky>();
+
+        // The games that are not on the island yet are played on their stand-in screens; a game's own loader takes
+        // the place of the stand-in on its field.
+        Minigames.attackLoader = StandInGames;
+        Minigames.stealLoader = StandInGames;
+        Minigames.catcherLoader = StandInGames;
+        Minigames.pinataLoader = StandInGames;
+        Minigames.fortuneWheelLoader = StandInGames;
+        var standIn = StandInGames;
+        standIn.minigamesController = Minigames;
+        standIn.uiController = screens;
+        standIn.levelController = Level;
+        standIn.mainGameplayUIController = hud;
+        standIn.slotMachineController = SlotMachine;
+        standIn.transitionAnimation = Minigames.transitionAnimation;
+        var view = StandInGamesView;
+        (standIn.raidPanel, standIn.catcherPanel, standIn.pinataPanel, standIn.wheelPanel) = (view.raid, view.catcher, view.pinata, view.wheel);
+        foreach (var panel in new[] { view.raid, view.catcher, view.pinata, view.wheel }) panel.collectButton.onClick.AddPersistentListener(standIn.CollectButton);
     }
 
     private void WireLevel(GameScene scene)
