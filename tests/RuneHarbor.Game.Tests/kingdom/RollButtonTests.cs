@@ -68,7 +68,12 @@ public class RollButtonTests
         Assert.Same(rig.Button.autoRollButtonSprite, rig.Button.rollButton.sprite);
 
         rig.Do(rig.Button.Release);
-        rig.Host.RunFor(6);
+        // A game dealt on the way is collected as the player would; auto-roll goes on once the player is back.
+        for (int i = 0; i < 150 && (rig.Stored("roll_count") < 23 || !rig.Slot.isAutoRolling); i++)
+        {
+            rig.Host.RunFor(0.1);
+            if (rig.CanTap("Collect Button")) rig.Tap("Collect Button");
+        }
         Assert.True(rig.Slot.isAutoRolling);
         Assert.True(rig.Stored("roll_count") >= 23, "auto-roll keeps rolling");
     }

@@ -111,6 +111,12 @@ internal sealed class SlotRig : IDisposable
         using (Host.Enter()) action();
     }
 
+    /// <summary>Whether the shown button with this name can be tapped.</summary>
+    public bool CanTap(string name) => game.CanTap(name);
+
+    /// <summary>Taps the shown button with this name, as the player would.</summary>
+    public void Tap(string name) => game.Tap(name);
+
     /// <summary>Deals <paramref name="cards"/> as the roll would, with the multiplier <paramref name="multiplier"/>.</summary>
     public void Deal(RollResult[] cards, int multiplier) => Do(() =>
     {

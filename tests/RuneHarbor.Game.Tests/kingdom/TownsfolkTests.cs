@@ -12,6 +12,9 @@ public class TownsfolkTests
 
     private static WalkArea WalkAreaOf(IslandGame island) => island.Level.loadedLevels[island.Level.currentLevel].GetComponentInChildren<WalkArea>()!;
 
+    // A player past the first rolls: the roll here is drawn, not the first roll's attack that leaves for a raid.
+    private static IslandGame PastTheFirstRolls() => IslandGame.Start(new Dictionary<string, string> { ["roll_count"] = "20" });
+
     private static void Roll(IslandGame island)
     {
         island.Game.Host.Input.KeyDown(Key.Space);
@@ -59,7 +62,7 @@ public class TownsfolkTests
     [Fact]
     public void A_roll_sends_the_two_nearest_townsfolk_to_the_table_to_watch_and_leaving_the_table_sends_them_back()
     {
-        using var island = IslandGame.Start();
+        using var island = PastTheFirstRolls();
         island.Game.RunFor(0.5);
         var director = island.Level.diavolRollController!;
         var townsfolk = Townsfolk(island);
@@ -104,7 +107,7 @@ public class TownsfolkTests
     [Fact]
     public void A_watcher_sent_to_a_place_it_cannot_reach_is_let_go_in_time_and_the_next_roll_sends_one_again()
     {
-        using var island = IslandGame.Start();
+        using var island = PastTheFirstRolls();
         island.Game.RunFor(0.5);
         var director = island.Level.diavolRollController!;
         // The first place moved into the middle of the table, where nobody can stand.
