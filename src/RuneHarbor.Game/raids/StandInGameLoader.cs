@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Interface;
@@ -10,10 +11,11 @@ namespace RuneHarbor.Game.Raids;
 /// <summary>
 /// The loader of every game that is not on the island yet: it shows the game's screen as its own loader would (a
 /// raid on a generated opponent's island, the catcher's and the pinata's stages, the wheel over the island) with a
-/// collect button. Collecting takes the player back by the launcher's real way home; the fortune wheel ends by
-/// itself, as the wheel does. Nothing is credited: the games' results come with the games.
+/// collect button. A raid puts a tap handle over every building it can hit, as the raids do, and offers the collect
+/// button once one is chosen. Collecting takes the player back by the launcher's real way home; the fortune wheel ends
+/// by itself, as the wheel does. Nothing is credited and nothing is written: the games' results come with the games.
 /// </summary>
-public sealed class StandInGameLoader : Component, IAttackLoader, IStealLoader, ICatcherLoader, IPinataLoader, IFortuneWheelLoader
+public sealed class StandInGameLoader : Component, IAttackLoader, IStealLoader, ICatcherLoader, IPinataLoader, IFortuneWheelLoader, IBuildingsMiniGame
 {
     /// <summary>How many buildings a generated opponent's island has.</summary>
     public const int OpponentBuildings = 5;
@@ -28,6 +30,19 @@ public sealed class StandInGameLoader : Component, IAttackLoader, IStealLoader, 
     public StandInGamePanel? catcherPanel;
     public StandInGamePanel? pinataPanel;
     public StandInGamePanel? wheelPanel;
+
+    /// <summary>Makes a raid-target handle under the given parent.</summary>
+    public Func<Transform, InteractableUIHandler>? targetHandleTemplate;
+    public Sprite? attackTargetSprite;
+    public Sprite? stealTargetSprite;
+
+    /// <summary>The handles over the raided buildings, until one is chosen.</summary>
+    public readonly List<BuildingInteractableUI> targets = [];
+
+    /// <summary>The building the player chose to raid, its slot and its stars.</summary>
+    public LevelBuilding? selectedBuilding { get; private set; }
+    public int selectedBuildingIndex { get; private set; }
+    public int selectedBuildingLevel { get; private set; }
 
     /// <summary>The opponent of the raid shown, generated for it.</summary>
     public PlayerData? opponent { get; private set; }
@@ -44,15 +59,81 @@ public sealed class StandInGameLoader : Component, IAttackLoader, IStealLoader, 
     private IEnumerator Raid(MiniGameType type)
     {
         opponent = GenerateOpponent(levelController?.currentLevel ?? 1);
+        selectedBuilding = null;
         if (levelController is not null) yield return levelController.SetLevel(opponent);
         if (raidPanel is not null)
         {
             raidPanel.title.text = Localization.GetString("GameScreens", type == MiniGameType.Attack ? "attack_title" : "steal_title");
             raidPanel.caption.text = Localization.GetString("GameScreens", "raid_caption", ("name", ShownName.Of(opponent.username)));
+            raidPanel.tip.text = Localization.GetString("GameScreens", "raid_tip");
+            raidPanel.badge.sprite = type == MiniGameType.Attack ? attackTargetSprite : stealTargetSprite;
         }
         Show(raidPanel);
+        MakeTargets(opponent, type);
+        raidPanel?.collectButton.gameObject.SetActive(targets.Count == 0);
         uiController?.EndScreenChangingAnimation(false);
         uiController?.OffLoadingText();
+    }
+
+    // One handle over every building of the opponent that has a star and is not cursed, one half-height above the top
+    // of its model, as the raids place them.
+    private void MakeTargets(PlayerData enemy, MiniGameType type)
+    {
+        ClearTargets();
+        var buildings = levelController?.buildings;
+        var records = enemy.buildings;
+        if (buildings is null || records is null) return;
+        for (int i = 0; i < records.Count && i < buildings.Count; i++)
+        {
+            if (records[i] is not { level: > 0, is_cursed: false } record) continue;
+            var building = buildings[i];
+            if (building.Visual is not { } visual || visual.transform.childCount == 0) continue;
+            if (visual.transform.GetChild(0).GetComponent<Collider>() is not { } collider) continue;
+            var target = new GameObject("Building Interactable UI", transform).AddComponent(new BuildingInteractableUI
+            {
+                _interactableHandler = targetHandleTemplate,
+                _spriteAttack = attackTargetSprite,
+                _spriteSteal = stealTargetSprite,
+            });
+            target.Initialize(this, building, i, record.level, type);
+            var bounds = collider.bounds;
+            target.AttachToBuildingBounds(bounds, building.transform, Vector3.UnitY * 2 * bounds.extents.Y, -Vector3.UnitZ * bounds.extents.Z, type);
+            targets.Add(target);
+        }
+    }
+
+    public void SetCurrentBuilding(LevelBuilding building, int index, int level)
+    {
+        selectedBuilding = building;
+        selectedBuildingIndex = index;
+        selectedBuildingLevel = level;
+    }
+
+    /// <summary>Every handle shown, as the tutorials ask.</summary>
+    public void ShowTargets()
+    {
+        foreach (var target in targets) target.ShowUIHandler();
+    }
+
+    /// <summary>Every handle hidden: out of sight, and out of the taps' way.</summary>
+    public void HideTargets()
+    {
+        foreach (var target in targets) target.Hide();
+    }
+
+    public void ClearTargets()
+    {
+        foreach (var target in targets) target.DestroyUIHandler();
+        targets.Clear();
+    }
+
+    // The stand-in's play: the chosen building named, and the collect button offered.
+    public void Play()
+    {
+        if (raidPanel is null) return;
+        var label = levelController?.buildingsGameData is { } data && selectedBuildingIndex < data.Count ? data[selectedBuildingIndex].label : "";
+        raidPanel.tip.text = Localization.GetString("GameScreens", "raid_chosen", ("building", Localization.GetString("Buildings", label)));
+        raidPanel.collectButton.gameObject.SetActive(true);
     }
 
     public IEnumerator StartGame()
@@ -123,13 +204,14 @@ public sealed class StandInGameLoader : Component, IAttackLoader, IStealLoader, 
         Hide();
         if (panel is null) return;
         panel.collectButton.interactable = true;
+        panel.collectButton.gameObject.SetActive(true);
         panel.root.SetActive(true);
-        if (panel == wheelPanel) panel.root.transform.parent?.gameObject.SetActive(true);
         shown = panel;
     }
 
     private void Hide()
     {
+        ClearTargets();
         if (shown is null) return;
         shown.root.SetActive(false);
         shown = null;

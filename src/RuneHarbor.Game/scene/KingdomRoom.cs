@@ -35,6 +35,9 @@ public sealed class KingdomRoom : Room
     /// <summary>Turns the player's taps on the island into the reactions of its scenery, townsfolk and buildings.</summary>
     public InteractablesController IslandTaps { get; private set; } = null!;
 
+    /// <summary>Turns a new touch into a tap on the raid-target handles over the buildings.</summary>
+    public TouchController HandleTaps { get; private set; } = null!;
+
     /// <summary>The camera the island and the roll table are seen through.</summary>
     public Camera MainCamera { get; private set; } = null!;
     public RollButton RollButton { get; private set; } = null!;
@@ -74,6 +77,7 @@ public sealed class KingdomRoom : Room
         SlotMachine.autoRollInterval = 0.5f;
         RollTableScenes = scene.Add<MainGameplay3DAnimationsUI>("Main Gameplay 3D Animations UI");
         IslandTaps = scene.Add<InteractablesController>("Interactables Controller");
+        HandleTaps = scene.Add<TouchController>("Touch Controller");
 
         // The world hangs under the game's root, so that it wakes with the rest of the scene.
         World = new GameObject("World", scene.Root.transform);
@@ -229,6 +233,10 @@ public sealed class KingdomRoom : Room
         standIn.mainGameplayUIController = hud;
         standIn.slotMachineController = SlotMachine;
         standIn.transitionAnimation = Minigames.transitionAnimation;
+        standIn.targetHandleTemplate = parent => AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(parent));
+        standIn.attackTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Attack);
+        standIn.stealTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Steal);
+        HandleTaps._currentCamera = MainCamera;
         var view = StandInGamesView;
         (standIn.raidPanel, standIn.catcherPanel, standIn.pinataPanel, standIn.wheelPanel) = (view.raid, view.catcher, view.pinata, view.wheel);
         foreach (var panel in new[] { view.raid, view.catcher, view.pinata, view.wheel }) panel.collectButton.onClick.AddPersistentListener(standIn.CollectButton);
@@ -287,6 +295,10 @@ public sealed class KingdomRoom : Room
         _repairEffect = view.repair,
         _bigSmokeEffect = view.bigSmoke,
     });
+
+    /// <summary>A raid-target handle's behaviour on its picture and collider.</summary>
+    public static InteractableUIHandler AddRaidTargetHandle(RaidTargetHandleView view) =>
+        view.root.AddComponent(new InteractableUIHandler { _renderer = view.picture, _collider = view.collider });
 
     /// <summary>A reward bubble's behaviour on its picture; its tap collects the reward.</summary>
     public static BuildingRewardButton AddBuildingRewardButton(BuildingRewardButtonView view)

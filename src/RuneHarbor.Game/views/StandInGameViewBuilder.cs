@@ -56,7 +56,8 @@ public static class StandInGameViewBuilder
         panel.title.outlineWidth = 5;
         panel.caption = UiFactory.Text(banner.transform, "Caption", "", 52, new Vector2(0.5f, 0), new Vector2(70, 25), new Vector2(700, 80));
         panel.caption.color = Cream;
-        var tipBack = UiFactory.Image(root, "Tip", new Vector2(0.5f, 1), new Vector2(0, -350), new Vector2(820, 110), Banner, cornerRadius: 55);
+        // The tip waits above the collect button's place, clear of the handles over the buildings.
+        var tipBack = UiFactory.Image(root, "Tip", new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(820, 110), Banner, cornerRadius: 55);
         tipBack.raycastTarget = false;
         panel.tip = UiFactory.Text(tipBack.transform, "Text", T("raid_tip"), 50, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 100));
         panel.tip.color = Cream;

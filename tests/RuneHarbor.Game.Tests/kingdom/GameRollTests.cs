@@ -23,6 +23,7 @@ public class GameRollTests
         Assert.All(game.Scene.Room<KingdomRoom>().RollTable.rollCards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
         Assert.Equal("49", world.Read($"users/{uid}/energy"));
         game.RunUntil(() => game.IsShown("Attacking UI/Raid Stand-In"), 5, "The raid's screen");
+        RaidTargetTaps.ChooseFirstTarget(game);
         game.Tap("Collect Button");
         game.RunUntil(() => slot.SlotMachineStatus == RollStatus.Idle, 5, "The return from the attack");
 

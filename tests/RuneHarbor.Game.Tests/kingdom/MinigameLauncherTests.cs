@@ -64,6 +64,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.False(Game.IsShown("Main Gameplay UI"));
         Assert.Equal(RollStatus.RolledSpecialResult, Slot.SlotMachineStatus);
 
+        RaidTargetTaps.ChooseFirstTarget(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => Game.IsShown("Main Gameplay UI"), 5, "The way home");
         Assert.False(Game.IsShown("Attacking UI"));
@@ -95,6 +96,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.Equal(1, StartEvents("Attack"));
         Assert.Equal(0, StartEvents("FortuneWheel"));
 
+        RaidTargetTaps.ChooseFirstTarget(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => !Launcher.isGameRunning, 5, "The way home");
         Debug(s => s.DebugCatcher());
@@ -145,6 +147,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Game.RunUntil(() => StartEvents(name) == 1, 2, name + "'s start");
         Assert.False(RollTableShown);
 
+        if (name == "Steal") RaidTargetTaps.ChooseFirstTarget(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => Game.IsShown("Main Gameplay UI") && !Launcher.isGameRunning, 5, "The way home");
         Assert.False(Game.IsShown(panel));
@@ -160,6 +163,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Debug(s => s.DebugAttack());
         Game.RunUntil(() => Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The stand-in raid");
 
+        RaidTargetTaps.ChooseFirstTarget(Game);
         using (Game.Database.Faults.AddFailure($"users/{island.Uid}", DatabaseOperations.Read))
         {
             Game.Tap("Collect Button");

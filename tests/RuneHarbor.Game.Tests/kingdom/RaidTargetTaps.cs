@@ -1,0 +1,39 @@
+using System.Numerics;
+using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Tests.Harness;
+
+namespace RuneHarbor.Game.Tests.Kingdom;
+
+/// <summary>Taps in the world of a raid, as a player's finger: on a target handle, at a point of the screen.</summary>
+internal static class RaidTargetTaps
+{
+    /// <summary>Where <paramref name="world"/> is on the screen, through the main camera.</summary>
+    public static Vector2 ScreenPointOf(GameHarness game, Vector3 world)
+    {
+        var p = game.Scene.Room<KingdomRoom>().MainCamera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Where <paramref name="target"/>'s handle is on the screen.</summary>
+    public static Vector2 HandlePoint(GameHarness game, BuildingInteractableUI target) => ScreenPointOf(game, target._uiHandler!.transform.position);
+
+    /// <summary>A press and a release at one point, a frame apart, as a click is.</summary>
+    public static void Tap(GameHarness game, Vector2 at)
+    {
+        game.Host.Input.PointerDown(at);
+        game.RunFrames(1);
+        game.Host.Input.PointerUp(at);
+        game.RunFrames(1);
+    }
+
+    /// <summary>Once the camera has settled on the raided island, taps the first target's handle; the raid then offers its collect button.</summary>
+    public static void ChooseFirstTarget(GameHarness game)
+    {
+        var raid = game.Scene.Room<KingdomRoom>().StandInGames;
+        game.RunUntil(() => raid.targets.Count > 0, 5, "The raid's targets");
+        game.RunFor(1.5);
+        Tap(game, HandlePoint(game, raid.targets[0]));
+        Assert.NotNull(raid.selectedBuilding);
+    }
+}
