@@ -23,6 +23,9 @@ public sealed class MinigamesController : Component
     /// <summary>How many more searches matchmaking may make after its first for a raid's opponent.</summary>
     public const int MatchTries = 5;
 
+    /// <summary>The id of no opponent: the raid is played against a generated one.</summary>
+    public const string NoOpponent = "-1";
+
     public UIController? uiController;
     public MainGameplayUIController? mainGameplayUIController;
     public LocationTransition? transitionAnimation;
@@ -91,7 +94,7 @@ public sealed class MinigamesController : Component
         KorvelPublishing.Analytics.LogMinigameStart(name);
     }
 
-    private Task<string> FindMatch() => matchMakingController?.GetMatchForAttack(MatchTries) ?? Task.FromResult(MatchMakingController.NoMatch);
+    private Task<string> FindMatch() => matchMakingController?.GetMatchForAttack(MatchTries) ?? Task.FromResult(NoOpponent);
 
     /// <summary>Routine: a raid's launch, with the opponent searched by <paramref name="matchTask"/> handed to <paramref name="loader"/>.</summary>
     public IEnumerator StartOnlineMinigame(Func<Task<string>> matchTask, Func<string, IEnumerator?> loader)
@@ -104,7 +107,7 @@ public sealed class MinigamesController : Component
         var search = matchTask();
         while (!search.IsCompleted) yield return null;
         // A search that failed found nobody: the raid is played against a generated opponent.
-        var id = search.IsCompletedSuccessfully ? search.Result : MatchMakingController.NoMatch;
+        var id = search.IsCompletedSuccessfully ? search.Result : NoOpponent;
         if (loader(id) is { } loading) yield return loading;
         ResetRollTable();
     }
