@@ -51,8 +51,8 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
             throw new TooManyRequestsException();
     }
 
-    /// <summary>Handles one JSON request: sign-in, allowance, body, answer.</summary>
-    public async Task Handle(HttpContext ctx, Func<string?, JsonElement, byte[]> handler)
+    /// <summary>Handles one JSON request: sign-in, allowance, body, answer; a handler that works on the store (<paramref name="store"/>) waits for its turn.</summary>
+    public async Task Handle(HttpContext ctx, Func<string?, JsonElement, byte[]> handler, bool store = false)
     {
         byte[] answer;
         var status = StatusCodes.Status200OK;
@@ -61,7 +61,7 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
             var uid = Authenticate(ctx);
             Spend(ctx, uid);
             using var body = await ReadBody(ctx);
-            answer = handler(uid, body.RootElement);
+            answer = store ? await tree.RunAsync(() => handler(uid, body.RootElement)) : handler(uid, body.RootElement);
         }
         catch (Exception e)
         {

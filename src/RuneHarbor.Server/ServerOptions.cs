@@ -17,6 +17,12 @@ internal sealed record ServerOptions
     /// <summary>A PostgreSQL connection string; null keeps the world in the embedded store in <see cref="DataFolder"/>.</summary>
     public string? Database { get; init; }
 
+    /// <summary>
+    /// How many requests work on PostgreSQL at once (each on a connection of its own); the others wait their turn. About
+    /// the processor count: more connections than PostgreSQL's cores only make them wait on each other.
+    /// </summary>
+    public int DatabaseConnections { get; init; } = Math.Clamp(Environment.ProcessorCount, 4, 32);
+
     /// <summary>The PostgreSQL schema that holds the world's tables.</summary>
     public string Schema { get; init; } = "public";
 
@@ -52,6 +58,8 @@ internal sealed record ServerOptions
           --database CONNECTION     the PostgreSQL database of the world (or $RUNEHARBOR_SERVER_DATABASE);
                                     without it the world is the embedded store in the data folder
           --schema NAME             the PostgreSQL schema of the world's tables (default public)
+          --db-connections N        requests working on PostgreSQL at once (default: the processor count,
+                                    4 to 32; never more than the connection string's Maximum Pool Size less one)
           --data-dir DIR            the server's data folder (default: the game's data folder)
           --key-file FILE           the key that signs sign-ins (default DATA/server.key, made when missing)
           --social-key-file FILE    the social network's key (default DATA/social-network.key)
@@ -95,6 +103,14 @@ internal sealed record ServerOptions
                 case "--urls": options = options with { Urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) }; break;
                 case "--database": options = options with { Database = value }; break;
                 case "--schema": options = options with { Schema = value }; break;
+                case "--db-connections":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) || connections is < 1 or > 1000)
+                    {
+                        error = $"--db-connections needs a whole number from 1 to 1000, not \"{value}\".";
+                        return null;
+                    }
+                    options = options with { DatabaseConnections = connections };
+                    break;
                 case "--data-dir": options = options with { DataFolder = Path.GetFullPath(value) }; break;
                 case "--key-file": options = options with { KeyFile = value }; break;
                 case "--social-key-file": options = options with { SocialKeyFile = value }; break;

@@ -79,7 +79,9 @@ internal sealed class WorldServer : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("RuneHarbor.Server");
 
         ChangeFeed feed = store is PostgresDatabaseStore pg ? new PostgresChangeFeed(pg, logger) : new LocalChangeFeed();
-        var tree = new TreeService(store, time, feed);
+        // One connection of the pool is the change feed's; the embedded store serves one request at a time anyway.
+        var connections = store is PostgresDatabaseStore postgres ? Math.Max(1, Math.Min(options.DatabaseConnections, postgres.PoolSize - 1)) : 1;
+        var tree = new TreeService(store, time, feed, connections);
         if (feed is LocalChangeFeed local && store is SqliteDatabaseStore) local.PollOthers = tree.PollOthers;
         var tokens = new SessionTokens(SecretKeyFile.LoadOrCreate(options.ResolvedKeyFile), time);
         var social = new SocialTokenIssuer(SecretKeyFile.LoadOrCreate(options.ResolvedSocialKeyFile), time);

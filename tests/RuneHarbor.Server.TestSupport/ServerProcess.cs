@@ -53,6 +53,9 @@ public sealed class ServerProcess : IDisposable
         foreach (var arg in (string[])["--urls", address.GetLeftPart(UriPartial.Authority), .. world, "--data-dir", dataFolder,
                      "--content", Path.Combine(AppContext.BaseDirectory, "content"), "--rate", "200"])
             info.ArgumentList.Add(arg);
+        // Benchmarks try other settings of the servers this way (for example "--db-connections 8").
+        foreach (var arg in (Environment.GetEnvironmentVariable("RUNEHARBOR_BENCH_SERVER_ARGS") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            info.ArgumentList.Add(arg);
         var process = Process.Start(info) ?? throw new InvalidOperationException("The server process did not start.");
         var server = new ServerProcess(process, address, dataFolder);
         // A test that dies still takes its servers with it.

@@ -12,6 +12,9 @@ public class OptionsTests
     [InlineData("--urls https://0.0.0.0:5443 --certificate c.pem --certificate-key k.pem", null)]
     [InlineData("--certificate c.pem", "go together")]
     [InlineData("--rate 0", "--rate needs")]
+    [InlineData("--db-connections 8", null)]
+    [InlineData("--db-connections 0", "--db-connections needs")]
+    [InlineData("--db-connections many", "--db-connections needs")]
     [InlineData("--database", "--database needs a value")]
     [InlineData("--frobnicate 1", "Unknown option")]
     public void Plain_http_is_served_only_on_loopback_unless_asked_and_mistakes_are_named(string args, string? error)

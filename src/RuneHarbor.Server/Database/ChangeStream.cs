@@ -50,7 +50,7 @@ internal static class ChangeStream
             byte[] first;
             try
             {
-                if (path is { } at) last = server.Tree.Read(uid, at, query);
+                if (path is { } at) last = await server.Tree.RunAsync(() => server.Tree.Read(uid, at, query));
                 first = last == null ? WireFormat.Object(w => w.WriteBoolean("hello", true)) : WireFormat.Object(w => DatabaseEndpoints.WriteView(w, last));
             }
             catch (Exception e)
@@ -92,7 +92,7 @@ internal static class ChangeStream
                 ViewData view;
                 try
                 {
-                    view = server.Tree.Read(uid, path!.Value, query);
+                    view = await server.Tree.RunAsync(() => server.Tree.Read(uid, path!.Value, query));
                 }
                 catch (DatabaseException e)
                 {

@@ -44,7 +44,7 @@ internal static partial class DatabaseEndpoints
             }
             var view = server.Tree.Read(uid, path, Query(body));
             return WireFormat.Object(w => WriteView(w, view));
-        }));
+        }, store: true));
 
         app.MapPost("/db/write", ctx => server.Handle(ctx, (uid, body) =>
         {
@@ -64,7 +64,7 @@ internal static partial class DatabaseEndpoints
             if (changes.Count == 0) throw new DatabaseException(DatabaseErrorCode.InvalidData, "The write changes nothing.");
             var outcome = server.Tree.Write(uid, changes, client, seq);
             return WireFormat.Object(w => WriteChange(w, outcome.Change));
-        }));
+        }, store: true));
 
         app.MapPost("/db/write-if", ctx => server.Handle(ctx, (uid, body) =>
         {
@@ -80,7 +80,7 @@ internal static partial class DatabaseEndpoints
                     w.WriteString("version", conflict.Version);
                 }));
             return WireFormat.Object(w => WriteChange(w, outcome!.Change));
-        }));
+        }, store: true));
 
         app.MapPost("/db/stream", ctx => ChangeStream.Run(ctx, server));
     }

@@ -17,10 +17,17 @@ internal sealed record Conflict(DbNode? Current, string Version);
 /// user the request's token names. The same rules, value forms and orders as the embedded world, because the same
 /// code reads and checks them.
 /// </summary>
-internal sealed class TreeService(DatabaseStore store, TimeProvider time, ChangeFeed feed)
+/// <remarks>
+/// A request's store work runs synchronously on a pool thread, and at most <paramref name="connections"/> of them at
+/// once (<see cref="RunAsync{T}"/>): the rest wait for their turn without holding a thread, so a burst of requests never
+/// fills the thread pool with threads blocked on the database's connection pool while the streams and the answers of
+/// the requests already served wait for a thread.
+/// </remarks>
+internal sealed class TreeService(DatabaseStore store, TimeProvider time, ChangeFeed feed, int connections)
 {
     private const int Attempts = 8;
 
+    private readonly SemaphoreSlim _turns = new(Math.Max(1, connections));
     private readonly object _origin = new();
     // The embedded store keeps one connection: its requests take turns. PostgreSQL's run side by side.
     private readonly object? _serial = store is PostgresDatabaseStore ? null : new();
@@ -28,6 +35,23 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     private readonly Dictionary<string, (long Seq, long? Change)> _requests = new(StringComparer.Ordinal);
 
     public DatabaseStore Store => store;
+
+    /// <summary>How many requests work on the store at once.</summary>
+    public int Connections { get; } = Math.Max(1, connections);
+
+    /// <summary>Runs a request's store work when its turn comes; waiting for the turn holds no thread.</summary>
+    public async Task<T> RunAsync<T>(Func<T> work)
+    {
+        await _turns.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
 
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 

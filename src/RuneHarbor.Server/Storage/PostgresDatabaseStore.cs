@@ -36,10 +36,14 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
         Channel = schema == "public" ? "rune_harbor_changes" : "rune_harbor_changes_" + schema;
         var builder = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = schema };
         _connectionString = builder.ConnectionString;
+        PoolSize = builder.MaxPoolSize;
         Describe = $"{builder.Host}:{builder.Port}/{builder.Database} (schema {schema})";
     }
 
     public string Schema { get; }
+
+    /// <summary>How many connections the store's pool may open (the connection string's Maximum Pool Size).</summary>
+    public int PoolSize { get; }
 
     /// <summary>The NOTIFY channel that announces this store's commits.</summary>
     public string Channel { get; }
