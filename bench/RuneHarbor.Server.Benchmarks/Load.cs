@@ -8,7 +8,9 @@ namespace RuneHarbor.Server.Benchmarks;
 /// <summary>The players' load against one configuration of servers.</summary>
 internal static class Load
 {
-    public sealed record Result(long Requests, double Seconds, long Rolls, long Errors, double Median, double P99, double Max, double RollMedian, double RollP99);
+    /// <summary>What one run measured; the processor times are those of the counted seconds, in ms per request.</summary>
+    public sealed record Result(long Requests, double Seconds, long Rolls, long Errors, double Median, double P99, double Max, double RollMedian, double RollP99,
+        double ServerCpuPerRequest, double ClientCpuPerRequest);
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
 
@@ -61,6 +63,17 @@ internal static class Load
             long errors = 0;
             var clock = Stopwatch.StartNew();
             var end = WarmUp + TimeSpan.FromSeconds(seconds);
+            // The processor time of the counted seconds: a figure that other work on the machine moves far less than the latencies.
+            var cpuAtStart = TimeSpan.Zero;
+            var clientAtStart = TimeSpan.Zero;
+            var cpu = Task.Run(async () =>
+            {
+                await Task.Delay(WarmUp);
+                cpuAtStart = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
+                clientAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                await Task.Delay(end - WarmUp);
+                return (servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime) - cpuAtStart, Process.GetCurrentProcess().TotalProcessorTime - clientAtStart);
+            });
             var tasks = clients.Select((client, i) => Task.Run(async () =>
             {
                 samples[i] = new List<double>(seconds * 6 + 16);
@@ -100,6 +113,7 @@ internal static class Load
                 }
             })).ToList();
             await Task.WhenAll(tasks);
+            var (serverCpu, clientCpu) = await cpu;
             foreach (var (_, db) in clients) await db.DisposeAsync();
 
             var all = samples.SelectMany(s => s).ToList();
@@ -107,7 +121,8 @@ internal static class Load
             var allRolls = rolls.SelectMany(r => r).ToList();
             allRolls.Sort();
             return new Result(all.Count, seconds, allRolls.Count, errors, Program.Percentile(all, 0.5), Program.Percentile(all, 0.99), all.Count > 0 ? all[^1] : 0,
-                Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99));
+                Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99),
+                all.Count > 0 ? serverCpu.TotalMilliseconds / all.Count : double.NaN, all.Count > 0 ? clientCpu.TotalMilliseconds / all.Count : double.NaN);
         }
         finally
         {

@@ -32,7 +32,11 @@ public static class Program
     {
         Console.WriteLine($"{what}: {r.Requests:N0} requests in {r.Seconds:F1} s = {r.Requests / r.Seconds:N0}/s; rolls {r.Rolls:N0}; errors {r.Errors}");
         Console.WriteLine($"  request latency: median {r.Median:F2} ms, p99 {r.P99:F2} ms, max {r.Max:F1} ms; a roll's six requests: median {r.RollMedian:F1} ms, p99 {r.RollP99:F1} ms");
+        Console.WriteLine($"  processor time a request: servers {r.ServerCpuPerRequest:F3} ms, the players' clients {r.ClientCpuPerRequest:F3} ms; load average {LoadAverage()}");
     }
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static int Option(string[] args, string name, int fallback)
     {

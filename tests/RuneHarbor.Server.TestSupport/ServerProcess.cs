@@ -86,6 +86,16 @@ public sealed class ServerProcess : IDisposable
         return server;
     }
 
+    /// <summary>The processor time the server has used so far (all its threads).</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>A token of <paramref name="uid"/> signed with this server's key.</summary>
     public string TokenOf(string uid) =>
         new SessionTokens(SecretKeyFile.LoadOrCreate(Path.Combine(DataFolder, "server.key")), TimeProvider.System).IssueId(uid, anonymous: false);
