@@ -5,8 +5,11 @@ using RuneHarbor.Server.Storage;
 
 namespace RuneHarbor.Server.Database;
 
-/// <summary>One commit: its id and the locations it changed. A reset (no id) means anything may have changed.</summary>
-internal sealed record Change(long Id, IReadOnlyList<DbPath> Paths)
+/// <summary>
+/// One commit: its id, the locations it changed and, when the store told them, what each of them holds now (null: not
+/// told; a null entry: removed). A reset (no id) means anything may have changed.
+/// </summary>
+internal sealed record Change(long Id, IReadOnlyList<DbPath> Paths, IReadOnlyList<DbNode?>? Values = null)
 {
     public static Change Reset { get; } = new(0, [DbPath.Root]);
 
@@ -137,8 +140,8 @@ internal sealed class PostgresChangeFeed(PostgresDatabaseStore store, ILogger lo
                 {
                     try
                     {
-                        var (id, paths) = PostgresDatabaseStore.ParseNotify(e.Payload);
-                        Deliver(new Change(id, paths));
+                        var (id, paths, values) = PostgresDatabaseStore.ParseNotify(e.Payload);
+                        Deliver(new Change(id, paths, values));
                     }
                     catch (FormatException)
                     {

@@ -47,10 +47,11 @@ internal static class ChangeStream
         try
         {
             ViewData? last = null;
+            long? mark = null;
             byte[] first;
             try
             {
-                if (path is { } at) last = await server.Tree.RunAsync(() => server.Tree.Read(uid, at, query));
+                if (path is { } at) (last, mark) = await server.Tree.RunAsync(() => server.Tree.ReadMarked(uid, at, query));
                 first = last == null ? WireFormat.Object(w => w.WriteBoolean("hello", true)) : WireFormat.Object(w => DatabaseEndpoints.WriteView(w, last));
             }
             catch (Exception e)
@@ -87,12 +88,27 @@ internal static class ChangeStream
                 }
                 if (!more) return;
                 var seen = new List<long>();
+                var changes = new List<Change>();
                 while (subscriber.Changes.Reader.TryRead(out var change))
+                {
                     if (!change.IsReset) seen.Add(change.Id);
+                    changes.Add(change);
+                }
                 ViewData view;
                 try
                 {
-                    view = await server.Tree.RunAsync(() => server.Tree.Read(uid, path!.Value, query));
+                    // Changes that say what they stored are followed without reading the record again, when the view
+                    // is known to be from before them and the rules need no data to let the player read on.
+                    if (mark is { } before && Follow(last!, path!.Value, changes, before) is { } followed && server.Tree.MayReadWithoutData(uid, path.Value))
+                    {
+                        view = followed;
+                        ServerMetrics.StreamFollows.Add(1);
+                    }
+                    else
+                    {
+                        (view, mark) = await server.Tree.RunAsync(() => server.Tree.ReadMarked(uid, path!.Value, query));
+                        ServerMetrics.StreamReads.Add(1);
+                    }
                 }
                 catch (DatabaseException e)
                 {
@@ -121,6 +137,27 @@ internal static class ChangeStream
         {
             if (subscriber != null) server.Feed.Unsubscribe(subscriber);
         }
+    }
+
+    /// <summary>
+    /// The view of one record's location after <paramref name="changes"/>, from the view before them; null when one of
+    /// them does not say what it stored, or may already be in the view (its id is not above <paramref name="mark"/>).
+    /// </summary>
+    internal static ViewData? Follow(ViewData last, DbPath at, IReadOnlyList<Change> changes, long mark)
+    {
+        if (last.Ordered != null || at.Count < 2) return null;
+        var node = last.Node;
+        foreach (var change in changes)
+        {
+            if (change.IsReset || change.Values == null || change.Id <= mark) return null;
+            for (var i = 0; i < change.Paths.Count; i++)
+            {
+                var path = change.Paths[i];
+                if (at.Contains(path)) node = DbNode.SetAt(node, path.Slice(at.Count), change.Values[i]);
+                else if (path.Contains(at)) node = change.Values[i]?.Get(at.Slice(path.Count));
+            }
+        }
+        return new ViewData(node, null);
     }
 
     private static async Task Send(HttpContext ctx, byte[] json)

@@ -62,6 +62,59 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         return Compute(txn, path, query);
     });
 
+    /// <summary>
+    /// The view of a listened location, with the store's mark of the record it read (null when the store keeps none, or
+    /// the view is not one record's): changes numbered above the mark are not in the view.
+    /// </summary>
+    public (ViewData View, long? Mark) ReadMarked(string? uid, DbPath path, QueryConstraints query) => Retry(() =>
+    {
+        using var txn = store.Begin(false, _origin);
+        store.Rules?.AuthorizeRead(txn, path, uid, Now);
+        var view = Compute(txn, path, query);
+        var mark = query.IsDefault && path.Count >= 2 && txn is PostgresDatabaseStore.Transaction pg ? pg.MarkOf(path[0], path[1]) : null;
+        return (view, mark);
+    });
+
+    /// <summary>
+    /// Whether <paramref name="uid"/> may read <paramref name="path"/> by rules that look at no stored data; false when
+    /// they would have to look (or refuse), so that a listener is then checked against a read of the store.
+    /// </summary>
+    public bool MayReadWithoutData(string? uid, DbPath path)
+    {
+        if (store.Rules == null) return true;
+        try
+        {
+            store.Rules.AuthorizeRead(NoData.Instance, path, uid, Now);
+            return true;
+        }
+        catch (Exception e) when (e is NoData.LookedException or DatabaseException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A transaction with nothing in it that refuses to be looked at: what rules that read no data never notice.</summary>
+    private sealed class NoData : IStoreTransaction
+    {
+        public static readonly NoData Instance = new();
+
+        public sealed class LookedException() : Exception("The rules looked at stored data.");
+
+        public DbNode? Get(DbPath path) => throw new LookedException();
+
+        public IReadOnlyList<string> ShallowKeys(DbPath path) => throw new LookedException();
+
+        public List<KeyValuePair<string, DbNode>> Query(DbPath path, QueryConstraints query) => throw new LookedException();
+
+        public void Set(DbPath path, DbNode? value) => throw new LookedException();
+
+        public void Commit() => throw new LookedException();
+
+        public void Dispose()
+        {
+        }
+    }
+
     /// <summary>The view of a location or a query inside <paramref name="txn"/>.</summary>
     public ViewData Compute(IStoreTransaction txn, DbPath path, QueryConstraints query) =>
         query.IsDefault ? new ViewData(txn.Get(path), null) : new ViewData(null, txn.Query(path, query));

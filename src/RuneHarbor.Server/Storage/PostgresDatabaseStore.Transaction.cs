@@ -18,6 +18,7 @@ public sealed partial class PostgresDatabaseStore
         private readonly object _origin;
         private readonly Dictionary<(string Parent, string Key), Row> _rows = [];
         private readonly List<DbPath> _touched = [];
+        private readonly Dictionary<(string Parent, string Key), long> _marks = [];
         private (string Client, long Seq)? _ledger;
         // Top-level keys whose leaf (and the root's) a write below them replaces: removed with the next statements that
         // need them gone, not in a round trip of their own.
@@ -161,7 +162,7 @@ public sealed partial class PostgresDatabaseStore
             {
                 var notify = new NpgsqlBatchCommand("WITH c AS (SELECT nextval('changes') AS id) SELECT id, pg_notify(@ch, id::text || E'\\n' || @paths) FROM c");
                 notify.Parameters.AddWithValue("ch", _store.Channel);
-                notify.Parameters.AddWithValue("paths", NotifyPaths(_touched));
+                notify.Parameters.AddWithValue("paths", NotifyPaths(_touched, ValuesTouched()));
                 batch.BatchCommands.Add(notify);
             }
             if (_ledger is { } ledger)
@@ -209,6 +210,18 @@ public sealed partial class PostgresDatabaseStore
             _open = false;
             _tx?.Dispose();
             _connection.Dispose();
+        }
+
+        /// <summary>What each changed location holds after this write, when every one lies inside a row; null otherwise.</summary>
+        private List<DbNode?>? ValuesTouched()
+        {
+            var values = new List<DbNode?>(_touched.Count);
+            foreach (var path in _touched)
+            {
+                if (path.Count < 2 || !_rows.TryGetValue((path[0], path[1]), out var row)) return null;
+                values.Add(row.Current?.Get(path.Slice(2)));
+            }
+            return values;
         }
 
         private void WriteTop(string parent, DbNode? value)
@@ -312,11 +325,30 @@ public sealed partial class PostgresDatabaseStore
 
         private DbNode? LoadStored(string parent, string key)
         {
+            if (!Write)
+            {
+                // A read says how far the world's changes had come when it looked (see MarkOf).
+                using var marked = new NpgsqlCommand(
+                    "SELECT (SELECT last_value FROM changes), (SELECT value::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
+                marked.Parameters.AddWithValue("p", parent);
+                marked.Parameters.AddWithValue("k", key);
+                using var reader = marked.ExecuteReader();
+                reader.Read();
+                _marks[(parent, key)] = reader.GetInt64(0);
+                return reader.IsDBNull(1) ? null : Parse(parent, key, reader.GetString(1));
+            }
             using var command = new NpgsqlCommand("SELECT value::text FROM nodes WHERE parent = @p AND key = @k", _connection, _tx);
             command.Parameters.AddWithValue("p", parent);
             command.Parameters.AddWithValue("k", key);
             return command.ExecuteScalar() is string text ? Parse(parent, key, text) : null;
         }
+
+        /// <summary>
+        /// For a row this read transaction has read: a change id such that no change with a greater id is in what it read.
+        /// (The id is taken after the read's snapshot, so a change numbered later committed after it.) A change with an
+        /// id at or below it may or may not be in it. Null when the row was not read.
+        /// </summary>
+        public long? MarkOf(string parent, string key) => _marks.TryGetValue((parent, key), out var mark) ? mark : null;
 
         private DbNode? Parse(string parent, string key, string text)
         {

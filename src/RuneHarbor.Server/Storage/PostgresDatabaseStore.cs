@@ -35,6 +35,12 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
         Schema = schema;
         Channel = schema == "public" ? "rune_harbor_changes" : "rune_harbor_changes_" + schema;
         var builder = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = schema };
+        // The store sends the same few statements all day: prepared once per connection they are neither parsed nor planned
+        // again, and a connection taken from the pool keeps them (the store sets no session state to reset), unless the
+        // connection string says otherwise.
+        if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 64;
+        if (!builder.ContainsKey("Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
+        if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
         _connectionString = builder.ConnectionString;
         PoolSize = builder.MaxPoolSize;
         Describe = $"{builder.Host}:{builder.Port}/{builder.Database} (schema {schema})";
@@ -123,24 +129,49 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
         return plan;
     }
 
-    /// <summary>The NOTIFY text of a commit: its id, then the changed paths (fewer, wider ones when they would not fit).</summary>
-    internal static string NotifyPaths(IReadOnlyList<DbPath> paths)
+    /// <summary>
+    /// The NOTIFY text of a commit after its id: the changed paths (fewer, wider ones when they would not fit), one a line,
+    /// then, when they fit too, a line of what each path holds now ("=" and a JSON array, null where a path was removed),
+    /// so that a listener can follow the change without reading the record again.
+    /// </summary>
+    internal static string NotifyPaths(IReadOnlyList<DbPath> paths, IReadOnlyList<DbNode?>? values = null)
     {
         var text = string.Join("\n", paths.Select(p => p.ToString()));
-        if (Encoding.UTF8.GetByteCount(text) <= MaxNotifyBytes) return text;
+        if (Encoding.UTF8.GetByteCount(text) <= MaxNotifyBytes)
+        {
+            if (values == null) return text;
+            var withValues = text + "\n=[" + string.Join(",", values.Select(v => DbJson.Write(v, arrays: false) ?? "null")) + "]";
+            return Encoding.UTF8.GetByteCount(withValues) <= MaxNotifyBytes ? withValues : text;
+        }
         var wider = string.Join("\n", paths.Select(p => p.Take(2).ToString()).Distinct());
         return Encoding.UTF8.GetByteCount(wider) <= MaxNotifyBytes ? wider : "/";
     }
 
-    /// <summary>Reads back a NOTIFY text.</summary>
-    internal static (long Id, List<DbPath> Paths) ParseNotify(string payload)
+    /// <summary>Reads back a NOTIFY text: the id, the paths, and what they hold now when it says (else null).</summary>
+    internal static (long Id, List<DbPath> Paths, List<DbNode?>? Values) ParseNotify(string payload)
     {
         var lines = payload.Split('\n');
         var id = long.Parse(lines[0], CultureInfo.InvariantCulture);
-        var paths = new List<DbPath>(lines.Length - 1);
-        for (var i = 1; i < lines.Length; i++)
+        var count = lines.Length - 1;
+        List<DbNode?>? values = null;
+        if (count > 0 && lines[^1].StartsWith('='))
+        {
+            count--;
+            try
+            {
+                using var array = System.Text.Json.JsonDocument.Parse(lines[^1].AsMemory(1));
+                values = [.. array.RootElement.EnumerateArray().Select(v => v.ValueKind == System.Text.Json.JsonValueKind.Null ? null : DbJson.ParseStored(v.GetRawText()))];
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or DatabaseException or InvalidOperationException)
+            {
+                values = null;
+            }
+            if (values != null && values.Count != count) values = null;
+        }
+        var paths = new List<DbPath>(count);
+        for (var i = 1; i <= count; i++)
             paths.Add(lines[i] == "/" ? DbPath.Root : DbPath.FromKeys(lines[i].Split('/')));
-        return (id, paths);
+        return (id, paths, values);
     }
 
     private static void Execute(NpgsqlConnection connection, NpgsqlTransaction? tx, string sql)
