@@ -173,8 +173,12 @@ public sealed partial class PostgresDatabaseStore
                 record.Parameters.AddWithValue("s", ledger.Seq);
                 if (_touched.Count > 0) batch.BatchCommands.Add(record);
             }
-            if (batch.BatchCommands.Count > 0)
+            var committed = batch.BatchCommands.Count > 0;
+            if (committed)
             {
+                // The commit rides in the same round trip: should a statement before it fail, PostgreSQL skips the rest of
+                // the batch and the transaction is rolled back when disposed.
+                batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
                 try
                 {
                     using var reader = batch.ExecuteReader();
@@ -189,7 +193,7 @@ public sealed partial class PostgresDatabaseStore
                     throw new DatabaseException(DatabaseErrorCode.InvalidData, "The value holds text the world cannot store (the character U+0000).", e);
                 }
             }
-            _tx!.Commit();
+            if (!committed) _tx!.Commit();
             _open = false;
             if (Change != null) _store.RaiseCommitted(_origin);
         }

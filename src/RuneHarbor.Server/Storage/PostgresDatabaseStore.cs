@@ -38,15 +38,23 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
         // The store sends the same few statements all day: prepared once per connection they are neither parsed nor planned
         // again, and a connection taken from the pool keeps them (the store sets no session state to reset), unless the
         // connection string says otherwise.
-        if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 64;
-        if (!builder.ContainsKey("Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
-        if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+        var given = Given(connectionString);
+        if (!given.Contains("maxautoprepare")) builder.MaxAutoPrepare = 64;
+        if (!given.Contains("autoprepareminusages")) builder.AutoPrepareMinUsages = 2;
+        if (!given.Contains("noresetonclose")) builder.NoResetOnClose = true;
         _connectionString = builder.ConnectionString;
         PoolSize = builder.MaxPoolSize;
         Describe = $"{builder.Host}:{builder.Port}/{builder.Database} (schema {schema})";
     }
 
     public string Schema { get; }
+
+    /// <summary>The settings a connection string names, lower-case without spaces ("maxautoprepare").</summary>
+    private static HashSet<string> Given(string connectionString)
+    {
+        var named = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        return [.. named.Keys.Cast<string>().Select(k => k.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant())];
+    }
 
     /// <summary>How many connections the store's pool may open (the connection string's Maximum Pool Size).</summary>
     public int PoolSize { get; }
