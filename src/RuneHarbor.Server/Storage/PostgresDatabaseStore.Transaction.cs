@@ -45,12 +45,14 @@ public sealed partial class PostgresDatabaseStore
             public bool Dirty { get; set; }
         }
 
-        public DbNode? Get(DbPath path) => path.Count switch
+        public DbNode? Get(DbPath path)
         {
-            0 => ReadRoot(),
-            1 => ReadTop(path[0]),
-            _ => Load(path[0], path[1]).Current?.Get(path.Slice(2)),
-        };
+            if (path.Count == 0) return ReadRoot();
+            if (path.Count == 1) return ReadTop(path[0]);
+            // A read of a value inside a record (a player's energy) fetches only that value, not the whole record.
+            if (path.Count > 2 && !Write && !_rows.ContainsKey((path[0], path[1]))) return LoadPart(path);
+            return Load(path[0], path[1]).Current?.Get(path.Slice(2));
+        }
 
         public IReadOnlyList<string> ShallowKeys(DbPath path)
         {
@@ -345,6 +347,22 @@ public sealed partial class PostgresDatabaseStore
             command.Parameters.AddWithValue("p", parent);
             command.Parameters.AddWithValue("k", key);
             return command.ExecuteScalar() is string text ? Parse(parent, key, text) : null;
+        }
+
+        /// <summary>The value at <paramref name="path"/>, inside a row, read alone (a read transaction's).</summary>
+        private DbNode? LoadPart(DbPath path)
+        {
+            using var marked = new NpgsqlCommand(
+                "SELECT (SELECT last_value FROM changes), (SELECT (value #> @i)::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
+            marked.Parameters.AddWithValue("p", path[0]);
+            marked.Parameters.AddWithValue("k", path[1]);
+            var inside = new string[path.Count - 2];
+            for (var i = 2; i < path.Count; i++) inside[i - 2] = path[i];
+            marked.Parameters.AddWithValue("i", inside);
+            using var reader = marked.ExecuteReader();
+            reader.Read();
+            _marks[(path[0], path[1])] = reader.GetInt64(0);
+            return reader.IsDBNull(1) ? null : Parse(path[0], path[1], reader.GetString(1));
         }
 
         /// <summary>
