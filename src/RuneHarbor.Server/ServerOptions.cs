@@ -18,10 +18,11 @@ internal sealed record ServerOptions
     public string? Database { get; init; }
 
     /// <summary>
-    /// How many requests work on PostgreSQL at once (each on a connection of its own); the others wait their turn. About
-    /// the processor count: more connections than PostgreSQL's cores only make them wait on each other.
+    /// How many requests work on PostgreSQL at once (each on a connection of its own); the others wait their turn. Twice
+    /// the processor count: a request spends much of its turn waiting for PostgreSQL's answer, and far more connections
+    /// than cores only make them wait on each other.
     /// </summary>
-    public int DatabaseConnections { get; init; } = Math.Clamp(Environment.ProcessorCount, 4, 32);
+    public int DatabaseConnections { get; init; } = Math.Clamp(2 * Environment.ProcessorCount, 8, 64);
 
     /// <summary>The PostgreSQL schema that holds the world's tables.</summary>
     public string Schema { get; init; } = "public";
@@ -58,8 +59,8 @@ internal sealed record ServerOptions
           --database CONNECTION     the PostgreSQL database of the world (or $RUNEHARBOR_SERVER_DATABASE);
                                     without it the world is the embedded store in the data folder
           --schema NAME             the PostgreSQL schema of the world's tables (default public)
-          --db-connections N        requests working on PostgreSQL at once (default: the processor count,
-                                    4 to 32; never more than the connection string's Maximum Pool Size less one)
+          --db-connections N        requests working on PostgreSQL at once (default: twice the processor count,
+                                    8 to 64; never more than the connection string's Maximum Pool Size less one)
           --data-dir DIR            the server's data folder (default: the game's data folder)
           --key-file FILE           the key that signs sign-ins (default DATA/server.key, made when missing)
           --social-key-file FILE    the social network's key (default DATA/social-network.key)

@@ -54,8 +54,6 @@ internal sealed class WorldServer : IAsyncDisposable
                 : new SqliteDatabaseStore(DatabaseLocation.DefaultFile(options.DataFolder), rules);
         }
         await Task.Run(store.Open);
-        ThreadPool.GetMinThreads(out var workers, out var io);
-        ThreadPool.SetMinThreads(Math.Max(workers, 256), Math.Max(io, 256));
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
@@ -82,6 +80,10 @@ internal sealed class WorldServer : IAsyncDisposable
         // One connection of the pool is the change feed's; the embedded store serves one request at a time anyway.
         var connections = store is PostgresDatabaseStore postgres ? Math.Max(1, Math.Min(options.DatabaseConnections, postgres.PoolSize - 1)) : 1;
         var tree = new TreeService(store, time, feed, connections);
+        // The store's work holds a thread for each of its connections; the rest of the pool is free for the streams and
+        // answers. Many more threads than that would only spin on the processors while they wait for work.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, Environment.ProcessorCount + connections), io);
         if (feed is LocalChangeFeed local && store is SqliteDatabaseStore) local.PollOthers = tree.PollOthers;
         var tokens = new SessionTokens(SecretKeyFile.LoadOrCreate(options.ResolvedKeyFile), time);
         var social = new SocialTokenIssuer(SecretKeyFile.LoadOrCreate(options.ResolvedSocialKeyFile), time);
