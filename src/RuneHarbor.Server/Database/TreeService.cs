@@ -42,13 +42,17 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     /// <summary>Runs a request's store work when its turn comes; waiting for the turn holds no thread.</summary>
     public async Task<T> RunAsync<T>(Func<T> work)
     {
+        ServerMetrics.Waiting(1);
         await _turns.WaitAsync().ConfigureAwait(false);
+        ServerMetrics.Waiting(-1);
+        ServerMetrics.Working(1);
         try
         {
             return work();
         }
         finally
         {
+            ServerMetrics.Working(-1);
             _turns.Release();
         }
     }
