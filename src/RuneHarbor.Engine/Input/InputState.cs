@@ -17,6 +17,9 @@ namespace RuneHarbor.Engine;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The text field being typed in, if any: it takes the keys from the game's shortcuts meanwhile.</summary>
+    public UI.InputField? textFocus { get; internal set; }
+
     private const int ButtonCount = 3;
 
     /// <summary>A frame that falls this far behind the window takes the whole backlog at once.</summary>

@@ -66,6 +66,7 @@ public class InputField : Selectable, IPointerClickHandler, ITextInputHandler
     {
         isFocused = true;
         caretPosition = textField.Length;
+        EngineHost.Current.Input.textFocus = this;
         FindEventSystem()?.SetSelectedGameObject(gameObject);
     }
 
@@ -73,6 +74,7 @@ public class InputField : Selectable, IPointerClickHandler, ITextInputHandler
     {
         if (!isFocused) return;
         isFocused = false;
+        if (EngineHost.CurrentOrNull?.Input is { } input && input.textFocus == this) input.textFocus = null;
         onEndEdit.Invoke(textField);
     }
 
@@ -81,6 +83,7 @@ public class InputField : Selectable, IPointerClickHandler, ITextInputHandler
         if (!IsInteractable()) return;
         isFocused = true;
         caretPosition = textField.Length;
+        EngineHost.Current.Input.textFocus = this;
     }
 
     public void OnFocusLost() => DeactivateInputField();

@@ -39,6 +39,28 @@ public class InputFieldTests
         Assert.Equal(expected, field.text);
     }
 
+    [Theory]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.B, false)]
+    [InlineData(Key.Escape, true)]
+    public void While_a_field_is_typed_in_its_keys_reach_no_shortcut_but_escape(Key key, bool reachesGame)
+    {
+        var (host, events, field) = Field(12);
+        using var _ = host;
+        Assert.True(field.isFocused);
+
+        host.Input.KeyDown(key);
+        host.Step();
+        Assert.Equal((reachesGame, reachesGame), (Engine.Input.GetKeyDown(key), Engine.Input.GetKey(key)));
+
+        host.Input.KeyUp(key);
+        host.Step();
+        events.ProcessText("", TextEditKeys.Enter);
+        host.Input.KeyDown(key);
+        host.Step();
+        Assert.True(Engine.Input.GetKeyDown(key));
+    }
+
     [Fact]
     public void Editing_keys_move_the_caret_and_erase_around_it()
     {
