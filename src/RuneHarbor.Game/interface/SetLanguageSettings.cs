@@ -83,10 +83,21 @@ public sealed class SetLanguageSettings : Component
     {
         Log.Info($"Updating language to setting: {currentLanguageSetting}");
         if (currentLanguageText is not null) currentLanguageText.text = "English";
-        var locales = Localization.AvailableLocales;
-        if (locales.Count > 0 && currentLanguageSetting >= 0 && currentLanguageSetting < locales.Count)
-            Localization.SelectLocale(locales[currentLanguageSetting]);
+        Select(currentLanguageSetting);
         Log.Info("Language updated to: " + (currentLanguageText?.text ?? "English"));
+    }
+
+    /// <summary>
+    /// Selects the saved language before the interface is laid out, so that the texts it is built with are in it
+    /// from the first frame (the language is applied again at the loader's first frame and at game start).
+    /// </summary>
+    public static void SelectSavedLanguage() => Select(Preferences.GetInt(PreferenceKey, 0));
+
+    // An index beyond the list of locales selects nothing.
+    private static void Select(int index)
+    {
+        var locales = Localization.AvailableLocales;
+        if (index >= 0 && index < locales.Count) Localization.SelectLocale(locales[index]);
     }
 
     private void SaveLanguageSetting()

@@ -58,6 +58,8 @@ public sealed class GameScene
     public static GameScene Build(GameServices services)
     {
         ResetStatics();
+        // The screens are laid out with their texts: in the language the player chose, not the default one.
+        Interface.SetLanguageSettings.SelectSavedLanguage();
         var scene = new GameScene(services);
         foreach (var room in scene.Rooms) room.Build(scene);
         foreach (var room in scene.Rooms) room.Wire(scene);

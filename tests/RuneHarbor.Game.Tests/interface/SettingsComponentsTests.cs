@@ -61,6 +61,18 @@ public class SettingsComponentsTests
         Assert.Equal(selected, game.Host.Localization.SelectedLocale!.code);
     }
 
+    [Theory]
+    [InlineData(1, "Настройки", "Стройка")]
+    [InlineData(0, "Settings", "Build")]
+    public void The_screens_are_laid_out_in_the_saved_language_from_the_start(int stored, string settingsTitle, string buildLabel)
+    {
+        using var game = GameHarness.Start(beforeBuild: g => g.Call(() => Preferences.SetInt(SetLanguageSettings.PreferenceKey, stored)));
+        game.RunUntilMainScreen();
+
+        Assert.Equal(settingsTitle, game.Ui("Main Gameplay UI/Panels/SettingsPanel/TitleBand/Title").GetComponent<Text>()!.text);
+        Assert.Contains(game.Host.Scene.AllObjects, o => o.activeInHierarchy && o.GetComponent<Text>() is { text: var text } && text == buildLabel);
+    }
+
     [Fact]
     public void An_approved_language_is_saved_and_the_program_restarts_half_a_second_later()
     {
