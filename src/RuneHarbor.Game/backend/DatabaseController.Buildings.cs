@@ -102,7 +102,20 @@ public sealed partial class DatabaseController
     /// here is bounded in time; the new location reaches the game through the change of "current_level".
     /// </summary>
     /// <returns>True once the move is stored.</returns>
-    public async Task<bool> TransitToNextLevel(bool isReset)
+    public Task<bool> TransitToNextLevel(bool isReset) => MoveLocation(current => isReset ? null : (int?)Math.Clamp(current + 1, 1, lastLocation));
+
+    /// <summary>
+    /// Moves the player to location <paramref name="location"/> (1 to the last location), with the current one's
+    /// buildings cleared and their stored rewards credited, in one transaction as <see cref="TransitToNextLevel"/>.
+    /// </summary>
+    /// <returns>True once the move is stored.</returns>
+    public Task<bool> TransitToLocation(int location)
+    {
+        if (location is < 1 or > lastLocation) throw new ArgumentOutOfRangeException(nameof(location), location, "There is no such location.");
+        return MoveLocation(_ => location);
+    }
+
+    private async Task<bool> MoveLocation(Func<int, int?> next)
     {
         var uid = userID;
         string? unreadable = null;
@@ -118,7 +131,7 @@ public sealed partial class DatabaseController
             var buildings = record.Child("buildings");
             foreach (var building in buildings.Children) CreditStoredReward(record, building);
             buildings.Value = null;
-            if (!isReset) location.Value = (long)Math.Clamp(current + 1, 1, lastLocation);
+            if (next(current) is int moved) location.Value = (long)moved;
             return TransactionResult.Success(record);
         }));
         if (unreadable is not null)

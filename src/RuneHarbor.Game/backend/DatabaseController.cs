@@ -25,7 +25,8 @@ public sealed partial class DatabaseController : Component
     public EnergyRestorationController energyRestorationController = null!;
     public UIController uiController = null!;
     public MainGameplayUIController mainGameplayUIController = null!;
-    public CheatMenu cheatMenu = null!;
+    /// <summary>The debug menu; none without the developer tools.</summary>
+    public CheatMenu? cheatMenu;
     public CardUpgradeManager cardUpgradeManager = null!;
 
     /// <summary>
@@ -132,7 +133,7 @@ public sealed partial class DatabaseController : Component
                 if (Integer(child.Key, raw) is int avatar) mainGameplayUIController.UpdateAvatar(avatar, null);
                 break;
             case "energy":
-                if (GameRules.debug) cheatMenu.UpdateEnergyInputField(raw);
+                if (GameRules.debug) cheatMenu?.UpdateEnergyInputField(raw);
                 if (isCheckingEnergyValue) mainGameplayUIController.UpdateEnergyValue(raw, true, false);
                 else isCheckingEnergyValue = true;
                 if (Integer(child.Key, raw) is int energy) energyRestorationController.realEnergyValue = energy;
@@ -159,21 +160,21 @@ public sealed partial class DatabaseController : Component
                 if (Record<CardData>(child.Key, raw) is { } cardData) cardUpgradeManager.UpdateCardData(cardData);
                 break;
             case "current_level":
-                if (GameRules.debug) cheatMenu.UpdateLevelInputField(raw);
+                if (GameRules.debug) cheatMenu?.UpdateLevelInputField(raw);
                 if (Integer(child.Key, raw) is int level) levelController.StartRoutine(levelController.SetLevel(level));
                 break;
             case "tickets":
-                if (GameRules.debug) cheatMenu.UpdateTicketsInputField(raw);
+                if (GameRules.debug) cheatMenu?.UpdateTicketsInputField(raw);
                 mainGameplayUIController.UpdateTicketsValue(raw, true);
                 cardUpgradeManager.UpdateTicketsValueInMenu(raw);
                 break;
             case "shields":
-                if (GameRules.debug) cheatMenu.UpdateShieldsInputField(raw);
+                if (GameRules.debug) cheatMenu?.UpdateShieldsInputField(raw);
                 mainGameplayUIController.UpdateShieldsValue(raw, true);
                 StartRoutine(HandleShieldsValue(raw));
                 break;
             case "gold":
-                if (GameRules.debug) cheatMenu.UpdateGoldInputField(raw);
+                if (GameRules.debug) cheatMenu?.UpdateGoldInputField(raw);
                 if (isCheckingGoldValue) mainGameplayUIController.UpdateGoldValue(raw, true, false);
                 else isCheckingGoldValue = true;
                 if (Integer(child.Key, raw) is int gold) levelController.CheckAvailableConstructions(gold);
@@ -227,11 +228,11 @@ public sealed partial class DatabaseController : Component
         cardUpgradeManager.UpdateTicketsValueInMenu(Decimal(data.tickets));
         if (data.card_data is not null) cardUpgradeManager.UpdateCardData(data.card_data);
         if (!GameRules.debug) return;
-        cheatMenu.UpdateGoldInputField(Decimal(data.gold));
-        cheatMenu.UpdateEnergyInputField(Decimal(data.energy));
-        cheatMenu.UpdateShieldsInputField(Decimal(data.shields));
-        cheatMenu.UpdateTicketsInputField(Decimal(data.tickets));
-        cheatMenu.UpdateLevelInputField(Decimal(data.current_level));
+        cheatMenu?.UpdateGoldInputField(Decimal(data.gold));
+        cheatMenu?.UpdateEnergyInputField(Decimal(data.energy));
+        cheatMenu?.UpdateShieldsInputField(Decimal(data.shields));
+        cheatMenu?.UpdateTicketsInputField(Decimal(data.tickets));
+        cheatMenu?.UpdateLevelInputField(Decimal(data.current_level));
     }
 
     /// <summary>The integer a change carries, or none (logged) when the stored value is not one.</summary>

@@ -42,7 +42,11 @@ public sealed class InterfaceRoom : Room
     public QualitySetting QualitySetting { get; private set; } = null!;
     public SendEmail SupportMail { get; private set; } = null!;
     public SettingsPanel SettingsPanel { get; private set; } = null!;
-    public CheatMenu CheatMenu { get; private set; } = null!;
+    /// <summary>The debug menu, its view and the on-screen log: there only while the developer tools are on.</summary>
+    public CheatMenu? CheatMenu { get; private set; }
+
+    public DebugMenuView? DebugMenu { get; private set; }
+    public LogDisplay? LogDisplay { get; private set; }
 
     /// <summary>The game's icons by name (coin, energy, shield, star, ...).</summary>
     public IReadOnlyDictionary<string, Sprite> GameIcons => SharedIcons.Value;
@@ -61,18 +65,23 @@ public sealed class InterfaceRoom : Room
         this.scene = scene;
         canvas = scene.Canvas;
         mainScreen = scene.Room<ScreensRoom>().MainScreen;
-        CheatMenu = Add<CheatMenu>("Cheat Menu");
+        if (GameRules.debug) CheatMenu = Add<CheatMenu>("Cheat Menu");
         LanguageSettings = Add<SetLanguageSettings>("Language Settings");
         QualitySetting = Add<QualitySetting>("Quality Setting");
         SupportMail = Add<SendEmail>("Support Mail");
         SettingsPanel = Add<SettingsPanel>("Settings Panel");
         MainGameplay = Add<MainGameplayUIController>("Main Gameplay UI Controller");
-        MainScreen = MainScreenViewBuilder.Build(mainScreen, GameIcons);
+        MainScreen = MainScreenViewBuilder.Build(mainScreen, GameIcons, developerTools: GameRules.debug);
         ShowOn(MainGameplay, MainScreen);
         // The editor lives on its window, so it binds its arrows while the window is open.
         ProfileEditor = MainScreen.panels.editProfileWindow.AddComponent<ProfileEditPanel>();
         ProfileEditorView = ProfileEditorViewBuilder.Build(MainScreen.panels.editProfileWindow);
         SettingsView = SettingsPanelViewBuilder.Build(MainScreen.panels.settingsPanel);
+        if (MainScreen.panels.debugPanel is { } debugPanel)
+        {
+            DebugMenu = DebugMenuViewBuilder.Build(debugPanel, UiFactory.Stretched(mainScreen, "Developer Log"));
+            LogDisplay = Add<LogDisplay>("Log Display");
+        }
 
         Sounds = Add<SoundLibrary>("Sound Library");
         SoundBank.Shipped.PrepareEffects().FillLibrary(Sounds);
@@ -104,6 +113,37 @@ public sealed class InterfaceRoom : Room
         SupportMail.linkLauncher = scene.Services.Links;
         WireProfileEditor(startup.Database);
         WireSettings(scene.Room<ScreensRoom>().Screens);
+        WireDebugMenu(scene);
+    }
+
+    // The debug menu's controls; its value fields are filled by the database gateway.
+    private void WireDebugMenu(GameScene scene)
+    {
+        if (CheatMenu is not { } menu || DebugMenu is not { } view || LogDisplay is not { } log) return;
+        var kingdom = scene.Room<KingdomRoom>();
+        menu.goldInputField = view.goldInputField;
+        menu.energyInputField = view.energyInputField;
+        menu.ticketsInputField = view.ticketsInputField;
+        menu.shieldsInputField = view.shieldsInputField;
+        menu.levelInputField = view.levelInputField;
+        menu.minigamesDropdown = view.minigamesDropdown;
+        menu.debugRollButton = view.debugRollButton;
+        menu.databaseController = scene.Room<StartupRoom>().Database;
+        menu._levelController = kingdom.Level;
+        menu.slotMachineController = kingdom.SlotMachine;
+        menu.mainGameplayUIController = MainGameplay;
+        menu.cardUpgradeManager = kingdom.CardUpgrades;
+        view.applyButton.onClick.AddPersistentListener(menu.ApplyButton);
+        view.curseButton.onClick.AddPersistentListener(menu.CurseButton);
+        view.resetButton.onClick.AddPersistentListener(menu.ResetButton);
+        view.debugRollButton.onClick.AddPersistentListener(menu.DebugRoll);
+        view.minigamesDropdown.onValueChanged.AddPersistentListener(_ => menu.OnDropdownSelect());
+
+        log.logText = view.logText;
+        log.backPanel = view.logBackPanel;
+        log.hideLogsButton = view.hideLogsButton.gameObject;
+        view.showLogsButton.onClick.AddPersistentListener(log.ShowLogs);
+        view.hideLogsButton.onClick.AddPersistentListener(log.HideLogs);
     }
 
     private void WireProfileEditor(DatabaseController database)
@@ -149,7 +189,9 @@ public sealed class InterfaceRoom : Room
         view.russianButton.onClick.AddPersistentListener(() => language.SetLanguage(RussianLanguageIndex));
         view.russianButton.onClick.AddPersistentListener(() => view.approvePanel.SetActive(true));
         view.approveButton.onClick.AddPersistentListener(language.IfApproved);
+        // Not now: the question goes and the saved language is back.
         view.cancelApproveButton.onClick.AddPersistentListener(() => view.approvePanel.SetActive(false));
+        view.cancelApproveButton.onClick.AddPersistentListener(language.InitializationLanguage);
         view.supportButton.onClick.AddPersistentListener(SupportMail.SendButton);
     }
 
@@ -248,7 +290,7 @@ public sealed class InterfaceRoom : Room
             view.sideButtonsGroup, view.connectGroup,
         ];
 
-        (Button button, Action handler)[] taps =
+        (Button? button, Action handler)[] taps =
         [
             (view.profileButton, hud.ProfileMenuButton), (panels.closeProfileButton, hud.CloseProfileMenuButton),
             (panels.settingsButton, hud.SettingsButton), (panels.closeSettingsButton, hud.CloseSettingsButton),
@@ -262,7 +304,7 @@ public sealed class InterfaceRoom : Room
             (panels.blackoutButton.GetComponent<Button>()!, hud.BlackoutButton),
             (panels.nextLevelButton, hud.NextLevelButton),
         ];
-        foreach (var (button, handler) in taps) button.onClick.AddPersistentListener(handler);
+        foreach (var (button, handler) in taps) button?.onClick.AddPersistentListener(handler);
     }
 
     /// <summary>The construction menu's list on its laid-out rows; each row's buy button buys for its building.</summary>

@@ -11,7 +11,8 @@ public sealed class MainScreenPanelsView
     public Button settingsButton = null!;
     public Button leaderboardButton = null!;
     public Button editProfileButton = null!;
-    public Button debugButton = null!;
+    /// <summary>The debug menu's button, window and close button; none without the developer tools.</summary>
+    public Button? debugButton;
 
     public GameObject settingsPanel = null!;
     public Button closeSettingsButton = null!;
@@ -21,8 +22,8 @@ public sealed class MainScreenPanelsView
     public Button closeUpgradeButton = null!;
     public GameObject leaderboardPanel = null!;
     public Button closeLeaderboardButton = null!;
-    public GameObject debugPanel = null!;
-    public Button closeDebugButton = null!;
+    public GameObject? debugPanel;
+    public Button? closeDebugButton;
     public GameObject editProfileWindow = null!;
     public Button closeEditProfileButton = null!;
     public GameObject adWindow = null!;

@@ -25,8 +25,11 @@ public static class MainScreenPanelsViewBuilder
 
     private const float RowSpacing = 8;
 
-    /// <summary>Builds the panels into <paramref name="screen"/> (the main screen's root), above everything else on it.</summary>
-    public static MainScreenPanelsView Build(MainScreenView main, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
+    /// <summary>
+    /// Builds the panels into <paramref name="screen"/> (the main screen's root), above everything else on it; the debug
+    /// menu and its button only with <paramref name="developerTools"/>.
+    /// </summary>
+    public static MainScreenPanelsView Build(MainScreenView main, RectTransform screen, IReadOnlyDictionary<string, Sprite> icons, bool developerTools = true)
     {
         var view = new MainScreenPanelsView();
         BuildConstructionMenu(view, screen, icons);
@@ -35,13 +38,13 @@ public static class MainScreenPanelsViewBuilder
         view.blackoutButton = Blackout(layer, "BlackoutButton", tappable: true);
         view.blackout = Blackout(layer, "Blackout", tappable: false);
 
-        BuildProfilePanel(view, layer, icons);
+        BuildProfilePanel(view, layer, icons, developerTools);
         (view.settingsPanel, view.closeSettingsButton) = Window(layer, "SettingsPanel", "settings", null);
         (view.shopPanel, view.closeShopButton) = Window(layer, "ShopPanel", "shop", "shop_note");
         (view.upgradePanel, view.closeUpgradeButton) = Window(layer, "UpgradePanel", "cards", "cards_note");
         view.blackoutUpgradePanel = Blackout(layer, "BlackoutUpgradePanel", tappable: false);
         (view.leaderboardPanel, view.closeLeaderboardButton) = Window(layer, "LeaderboardPanel", "leaderboard", "leaderboard_note");
-        (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", null, height: 1500);
+        if (developerTools) (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", null, height: 1380);
         (view.adWindow, view.closeAdButton) = Window(layer, "AdWindow", "ad_window", "ad_window_note");
         BuildEditProfileWindow(main, view, layer);
         BuildNextLevel(view, screen);
@@ -74,7 +77,7 @@ public static class MainScreenPanelsViewBuilder
         view.exitConstructionButton.gameObject.SetActive(false);
     }
 
-    private static void BuildProfilePanel(MainScreenPanelsView view, RectTransform layer, IReadOnlyDictionary<string, Sprite> icons)
+    private static void BuildProfilePanel(MainScreenPanelsView view, RectTransform layer, IReadOnlyDictionary<string, Sprite> icons, bool developerTools)
     {
         var panel = UiFactory.Image(layer, "ProfilePanel", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(760, 1920), Cream, 0);
         panel.outlineColor = Ink.WithAlpha(0.25f);
@@ -90,7 +93,7 @@ public static class MainScreenPanelsViewBuilder
         view.settingsButton = MenuButton(panel.transform, "SettingsButton", Label("settings"), Color.FromHex("#4DABF7"), ref y);
         view.leaderboardButton = MenuButton(panel.transform, "LeaderboardButton", Label("leaderboard"), Color.FromHex("#FAB005"), ref y);
         view.editProfileButton = MenuButton(panel.transform, "EditProfileButton", Label("edit_profile"), Color.FromHex("#51CF66"), ref y);
-        view.debugButton = MenuButton(panel.transform, "DebugButton", Label("debug"), Color.FromHex("#868E96"), ref y);
+        if (developerTools) view.debugButton = MenuButton(panel.transform, "DebugButton", Label("debug"), Color.FromHex("#868E96"), ref y);
         view.editProfileButton.disabledColor = new Color(1f, 1f, 1f, 0.45f);
         panel.gameObject.SetActive(false);
     }

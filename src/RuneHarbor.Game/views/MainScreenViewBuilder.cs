@@ -29,7 +29,7 @@ public static class MainScreenViewBuilder
     /// bonus or countdown and the three shields; the side buttons; the bottom group with the roll area and the
     /// multiplier button; the multiplier pop-up.
     /// </summary>
-    public static MainScreenView Build(RectTransform screen, IReadOnlyDictionary<string, Sprite> icons)
+    public static MainScreenView Build(RectTransform screen, IReadOnlyDictionary<string, Sprite> icons, bool developerTools = true)
     {
         var view = new MainScreenView();
         BuildTopBar(view, screen, icons);
@@ -37,7 +37,7 @@ public static class MainScreenViewBuilder
         BuildBottomGroup(view, screen);
         BuildRollMultiplierPopup(view, screen);
         BuildConnectButton(view, screen);
-        view.panels = MainScreenPanelsViewBuilder.Build(view, screen, icons);
+        view.panels = MainScreenPanelsViewBuilder.Build(view, screen, icons, developerTools);
         return view;
     }
 

@@ -19,8 +19,8 @@ public static class ProfileEditorViewBuilder
     {
         var view = new ProfileEditorView();
         var parent = window.transform;
-        view.previousAvatarButton = Arrow(parent, "PreviousAvatarButton", "‹", -250);
-        view.nextAvatarButton = Arrow(parent, "NextAvatarButton", "›", 250);
+        view.previousAvatarButton = Arrow(parent, "PreviousAvatarButton", "<", -250);
+        view.nextAvatarButton = Arrow(parent, "NextAvatarButton", ">", 250);
 
         view.saveChangesButton = UiFactory.Button(parent, "SaveChangesButton", Label("save"), new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(520, 140),
             Color.FromHex("#40C057"), 60);

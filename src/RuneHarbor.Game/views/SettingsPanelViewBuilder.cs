@@ -19,8 +19,8 @@ public static class SettingsPanelViewBuilder
     /// <summary>How much the switches are drawn up: their knobs slide a few units either way, as the switch is authored.</summary>
     private const float SwitchScale = 1.7f;
 
-    private const float FirstRowY = -230;
-    private const float RowStep = 165;
+    private const float FirstRowY = -215;
+    private const float RowStep = 150;
 
     /// <summary>Builds the controls into <paramref name="window"/>, the settings window.</summary>
     public static SettingsPanelView Build(GameObject window)
@@ -37,8 +37,8 @@ public static class SettingsPanelViewBuilder
         y -= RowStep;
 
         RowLabel(parent, "QualityLabel", Label("graphics"), y);
-        view.previousQualityButton = SmallButton(parent, "PreviousQualityButton", "‹", new Vector2(-400, y), 100);
-        view.nextQualityButton = SmallButton(parent, "NextQualityButton", "›", new Vector2(-60, y), 100);
+        view.previousQualityButton = SmallButton(parent, "PreviousQualityButton", "<", new Vector2(-400, y), 100);
+        view.nextQualityButton = SmallButton(parent, "NextQualityButton", ">", new Vector2(-60, y), 100);
         var quality = UiFactory.Image(parent, "Quality", new Vector2(1f, 1f), new Vector2(-170, y - 10), new Vector2(220, 80), Color.white, 40);
         quality.raycastTarget = false;
         view.qualityText = UiFactory.Text(quality.transform, "QualityText", "", 44, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 80));
@@ -56,7 +56,7 @@ public static class SettingsPanelViewBuilder
         view.supportButton = UiFactory.Button(parent, "SupportButton", Label("support"), new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(620, 120), Color.FromHex("#FAB005"), 52);
         Outline((Image)view.supportButton.targetGraphic!, Color.FromHex("#7A4A00"));
 
-        view.userIDText = UiFactory.Text(parent, "UserIDText", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 60));
+        view.userIDText = UiFactory.Text(parent, "UserIDText", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(860, 56));
         view.userIDText.color = Navy.WithAlpha(0.6f);
 
         BuildApprovePanel(view, parent);

@@ -15,6 +15,7 @@ public class FontTests
     [InlineData("The quick brown fox jumps over the lazy dog 0123456789")]
     [InlineData("Съешь же ещё этих мягких французских булок, да выпей чаю. Ё")]
     [InlineData("«Привет!» — №1 … 100 €")]
+    [InlineData("→ в LevelController.cs:строка 42")]
     public void The_font_draws_every_letter_of_english_and_russian_texts(string text)
     {
         var codepoints = text.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r)).Select(r => r.Value).Distinct().ToArray();

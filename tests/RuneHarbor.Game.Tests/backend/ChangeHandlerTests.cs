@@ -57,13 +57,13 @@ public sealed class ChangeHandlerTests
         {
             world.Put($"users/me/{key}", json);
             world.Settle();
-            Assert.Equal([call], world.Cheats.calls);
+            Assert.Equal([call], world.Cheats!.calls);
         }
         using (var world = Listening(debug: false))
         {
             world.Put($"users/me/{key}", json);
             world.Settle();
-            Assert.Empty(world.Cheats.calls);
+            Assert.Null(world.Cheats);
         }
     }
 

@@ -58,7 +58,8 @@ internal sealed class GatewayWorld : IDisposable
     public MainGameplayUIController Hud { get; }
     public LevelController Level { get; }
     public CardUpgradeManager Cards { get; }
-    public CheatMenu Cheats { get; }
+    /// <summary>The debug menu; none without the developer tools.</summary>
+    public CheatMenu? Cheats { get; }
     public Loader Loader { get; }
     public EnergyRestorationController Energy { get; }
     public TutorialsAssistant Tutorials { get; }

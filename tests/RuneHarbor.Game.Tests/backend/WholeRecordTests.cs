@@ -27,7 +27,7 @@ public sealed class WholeRecordTests
         Assert.Equal(["CheckAvailableConstructions(3000000000)"], world.Level.calls);
         Assert.Equal("UpdateTicketsValueInMenu(8)", world.Cards.calls[0]);
         Assert.Same(Data.card_data, world.Cards.cardData);
-        Assert.Empty(world.Cheats.calls);
+        Assert.Null(world.Cheats);
         // Surplus shields wait for their next change.
         world.Settle();
         Assert.Null(world.Stored("users/me/shields"));
@@ -42,6 +42,6 @@ public sealed class WholeRecordTests
 
         Assert.Equal(
             ["UpdateGoldInputField(3000000000)", "UpdateEnergyInputField(40)", "UpdateShieldsInputField(5)", "UpdateTicketsInputField(8)", "UpdateLevelInputField(2)"],
-            world.Cheats.calls);
+            world.Cheats!.calls);
     }
 }
