@@ -177,6 +177,49 @@ public sealed class MinigameLauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Pinata", "PinataScene")]
+    [InlineData("Catcher", "CatcherStage")]
+    public void A_stage_is_shown_under_its_sky_and_after_its_unload_the_next_visit_downloads_it_again(string game, string address)
+    {
+        bool pinata = game == "Pinata";
+        var stage = Game.Call(() => new GameObject(address));
+        stage.SetActive(false);
+        var data = new MinigameDataSO { skybox = new SkyboxData { topColor = "#FF00FF" } };
+        if (pinata) (Launcher.PinataStage, Launcher.PinataStageData) = (stage, data);
+        else (Launcher.CatcherStage, Launcher.CatcherStageData) = (stage, data);
+
+        Run(pinata ? Launcher.LoadPinataStage() : Launcher.LoadCatcherStage());
+        Assert.True(stage.activeSelf);
+        Assert.True(pinata ? Launcher.isPinataStageLoaded : Launcher.isCatcherStageLoaded);
+        Assert.Equal(Color.FromHex("#FF00FF"), Kingdom.World.GetComponent<Sky>()!.topColor);
+
+        Game.Call(() =>
+        {
+            if (pinata) Launcher.UnloadPinataStage();
+            else Launcher.UnloadCatcherStage();
+            return 0;
+        });
+        Game.RunFrames(1);
+        Assert.True(stage.isDestroyed);
+        Assert.False(pinata ? Launcher.isPinataStageLoaded : Launcher.isCatcherStageLoaded);
+
+        // The next visit asks for the stage again; a download that fails shows no stage.
+        using (Game.Assets.AddFailure(address))
+        {
+            Run(pinata ? Launcher.LoadPinataStage() : Launcher.LoadCatcherStage());
+        }
+        Assert.True(island.ErrorScreenShown);
+        Assert.Null(pinata ? Launcher.PinataStage : Launcher.CatcherStage);
+        Assert.False(pinata ? Launcher.isPinataStageLoaded : Launcher.isCatcherStageLoaded);
+    }
+
+    private void Run(System.Collections.IEnumerator routine)
+    {
+        var running = Game.Call(() => Launcher.StartRoutine(routine));
+        Game.RunUntil(() => !running.IsRunning, 5, "The stage");
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(12)]
