@@ -52,7 +52,13 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
     }
 
     /// <summary>Handles one JSON request: sign-in, allowance, body, answer; a handler that works on the store (<paramref name="store"/>) waits for its turn.</summary>
-    public async Task Handle(HttpContext ctx, Func<string?, JsonElement, byte[]> handler, bool store = false)
+    public Task Handle(HttpContext ctx, Func<string?, JsonElement, byte[]> handler, bool store = false) =>
+        store ? HandleStore(ctx, (uid, body) => Task.FromResult(handler(uid, body))) : Handle(ctx, handler, null);
+
+    /// <summary>Handles one JSON request whose handler works on the store and may wait for it without a thread: in its turn.</summary>
+    public Task HandleStore(HttpContext ctx, Func<string?, JsonElement, Task<byte[]>> handler) => Handle(ctx, null, handler);
+
+    private async Task Handle(HttpContext ctx, Func<string?, JsonElement, byte[]>? handler, Func<string?, JsonElement, Task<byte[]>>? storeHandler)
     {
         byte[] answer;
         var status = StatusCodes.Status200OK;
@@ -61,7 +67,7 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
             var uid = Authenticate(ctx);
             Spend(ctx, uid);
             using var body = await ReadBody(ctx);
-            answer = store ? await tree.RunAsync(() => handler(uid, body.RootElement)) : handler(uid, body.RootElement);
+            answer = storeHandler != null ? await tree.RunAwaitingAsync(() => storeHandler(uid, body.RootElement)) : handler!(uid, body.RootElement);
         }
         catch (Exception e)
         {

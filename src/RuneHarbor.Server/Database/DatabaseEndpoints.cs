@@ -20,7 +20,7 @@ internal static partial class DatabaseEndpoints
 
     public static void Map(WebApplication app, ServerContext server)
     {
-        app.MapPost("/db/read", ctx => server.Handle(ctx, (uid, body) =>
+        app.MapPost("/db/read", ctx => server.HandleStore(ctx, async (uid, body) =>
         {
             var path = WireFormat.ReadPath(body);
             if (body.TryGetProperty("shallow", out var shallow) && shallow.GetBoolean())
@@ -42,11 +42,11 @@ internal static partial class DatabaseEndpoints
                     w.WriteString("version", version);
                 });
             }
-            var view = server.Tree.Read(uid, path, Query(body));
+            var view = await server.Tree.ReadAsync(uid, path, Query(body));
             return WireFormat.Object(w => WriteView(w, view));
-        }, store: true));
+        }));
 
-        app.MapPost("/db/write", ctx => server.Handle(ctx, (uid, body) =>
+        app.MapPost("/db/write", ctx => server.HandleStore(ctx, async (uid, body) =>
         {
             var (client, seq) = Request(uid, body);
             var changes = new List<(DbPath, DbNode?)>();
@@ -62,9 +62,9 @@ internal static partial class DatabaseEndpoints
                     if (i != j && changes[i].Item1.Contains(changes[j].Item1))
                         throw new DatabaseException(DatabaseErrorCode.InvalidPath, $"A write cannot change both {changes[i].Item1} and {changes[j].Item1}, which lies inside it.");
             if (changes.Count == 0) throw new DatabaseException(DatabaseErrorCode.InvalidData, "The write changes nothing.");
-            var outcome = server.Tree.Write(uid, changes, client, seq);
+            var outcome = await server.Tree.WriteAsync(uid, changes, client, seq);
             return WireFormat.Object(w => WriteChange(w, outcome.Change));
-        }, store: true));
+        }));
 
         app.MapPost("/db/write-if", ctx => server.Handle(ctx, (uid, body) =>
         {

@@ -40,7 +40,10 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     public int Connections { get; } = Math.Max(1, connections);
 
     /// <summary>Runs a request's store work when its turn comes; waiting for the turn holds no thread.</summary>
-    public async Task<T> RunAsync<T>(Func<T> work)
+    public Task<T> RunAsync<T>(Func<T> work) => RunAwaitingAsync(() => Task.FromResult(work()));
+
+    /// <summary>Runs a request's asynchronous store work when its turn comes, holding the turn until it ends.</summary>
+    public async Task<T> RunAwaitingAsync<T>(Func<Task<T>> work)
     {
         ServerMetrics.Waiting(1);
         await _turns.WaitAsync().ConfigureAwait(false);
@@ -48,7 +51,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         ServerMetrics.Working(1);
         try
         {
-            return work();
+            return await work().ConfigureAwait(false);
         }
         finally
         {
@@ -65,6 +68,50 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         store.Rules?.AuthorizeRead(txn, path, uid, Now);
         return Compute(txn, path, query);
     });
+
+    /// <summary>
+    /// <see cref="Read"/>, waiting for PostgreSQL without a thread where it can: one record's value, under rules that
+    /// need no data to let the player read it.
+    /// </summary>
+    public async Task<ViewData> ReadAsync(string? uid, DbPath path, QueryConstraints query)
+    {
+        if (store is not PostgresDatabaseStore postgres || !query.IsDefault || path.Count < 2 || !MayReadWithoutData(uid, path))
+            return Read(uid, path, query);
+        return await RetryAsync(async () =>
+        {
+            using var txn = await postgres.BeginAsync(false, _origin).ConfigureAwait(false);
+            return new ViewData(await txn.GetInsideRowAsync(path).ConfigureAwait(false), null);
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// <see cref="Write"/>, waiting for PostgreSQL without a thread for the request's record, the row it changes first
+    /// and the commit (a look at other rows, which few writes need, still holds the thread while it waits).
+    /// </summary>
+    public async Task<WriteOutcome> WriteAsync(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq)
+    {
+        if (store is not PostgresDatabaseStore postgres) return Write(uid, changes, client, seq);
+        return await RetryAsync(async () =>
+        {
+            using var txn = await postgres.BeginAsync(true, _origin).ConfigureAwait(false);
+            var (found, earlier) = await txn.TryFindRequestAsync(client, seq, changes[0].Path).ConfigureAwait(false);
+            if (found) return new WriteOutcome(earlier);
+            if (!Apply(txn, uid, changes)) return new WriteOutcome(null);
+            txn.RecordRequest(client, seq);
+            await txn.CommitAsync().ConfigureAwait(false);
+            return new WriteOutcome(txn.Change);
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>Checks the changes against the limits and rules and sets them; false when they change nothing.</summary>
+    private bool Apply(IStoreTransaction txn, string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes)
+    {
+        DatabaseLimits.CheckWrite(changes);
+        store.Rules?.AuthorizeWrite(txn, changes, uid, Now);
+        if (changes.All(c => DbNode.AreEqual(txn.Get(c.Path), c.Value))) return false;
+        foreach (var (path, value) in changes) txn.Set(path, value);
+        return true;
+    }
 
     /// <summary>
     /// The view of a listened location, with the store's mark of the record it read (null when the store keeps none, or
@@ -170,10 +217,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
                 return null;
             }
         }
-        DatabaseLimits.CheckWrite(changes);
-        store.Rules?.AuthorizeWrite(txn, changes, uid, Now);
-        if (changes.All(c => DbNode.AreEqual(txn.Get(c.Path), c.Value))) return new WriteOutcome(null);
-        foreach (var (path, value) in changes) txn.Set(path, value);
+        if (!Apply(txn, uid, changes)) return new WriteOutcome(null);
         pg?.RecordRequest(client, seq);
         txn.Commit();
         if (pg != null) return new WriteOutcome(pg.Change);
@@ -207,6 +251,30 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         if (_cursor < 0) _cursor = store.CurrentCursor();
         return store.ChangesSince(ref _cursor, _origin);
     });
+
+    /// <summary><see cref="Retry{T}"/> for work that waits for PostgreSQL without a thread (PostgreSQL only: it takes no turns of its own).</summary>
+    private static async Task<T> RetryAsync<T>(Func<Task<T>> run)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await run().ConfigureAwait(false);
+            }
+            catch (PostgresException e) when (e.SqlState is "40P01" or "40001" && attempt < Attempts)
+            {
+                await Task.Delay(Random.Shared.Next(1, 5 * attempt)).ConfigureAwait(false);
+            }
+            catch (NpgsqlException e) when (e is not PostgresException)
+            {
+                throw new StoreUnavailableException(e);
+            }
+            catch (PostgresException e) when (e.SqlState.StartsWith("08", StringComparison.Ordinal) || e.SqlState.StartsWith("57P", StringComparison.Ordinal))
+            {
+                throw new StoreUnavailableException(e);
+            }
+        }
+    }
 
     /// <summary>Runs again when PostgreSQL chose this transaction to end a deadlock or a serialisation conflict.</summary>
     private T Retry<T>(Func<T> run)

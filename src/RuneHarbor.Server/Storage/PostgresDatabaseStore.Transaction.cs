@@ -128,30 +128,52 @@ public sealed partial class PostgresDatabaseStore
         /// </remarks>
         public bool TryFindRequest(string client, long seq, DbPath first, out long? change)
         {
-            using var batch = new NpgsqlBatch(_connection, _tx);
+            (var found, change) = FindRequest(client, seq, first, async: false).GetAwaiter().GetResult();
+            return found;
+        }
+
+        /// <inheritdoc cref="TryFindRequest"/>
+        public Task<(bool Found, long? Change)> TryFindRequestAsync(string client, long seq, DbPath first) => FindRequest(client, seq, first, async: true);
+
+        private async Task<(bool Found, long? Change)> FindRequest(string client, long seq, DbPath first, bool async)
+        {
+            await using var batch = new NpgsqlBatch(_connection, _tx);
             var find = new NpgsqlBatchCommand("SELECT seq, change FROM requests WHERE client = @c FOR UPDATE");
             find.Parameters.AddWithValue("c", client);
             batch.BatchCommands.Add(find);
             var row = first.Count >= 2 && !_rows.ContainsKey((first[0], first[1])) ? (first[0], first[1]) : ((string, string)?)null;
             if (row is var (parent, key)) foreach (var command in LockAndLoadCommands(parent, key)) batch.BatchCommands.Add(command);
-            using var reader = batch.ExecuteReader();
-            change = null;
-            var found = reader.Read() && reader.GetInt64(0) == seq;
+            await using var reader = async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader();
+            long? change = null;
+            var found = (async ? await reader.ReadAsync() : reader.Read()) && reader.GetInt64(0) == seq;
             if (found) change = reader.IsDBNull(1) ? null : reader.GetInt64(1);
             if (row is var (p, k))
             {
-                reader.NextResult();
-                reader.NextResult();
-                _rows[(p, k)] = new Row(reader.Read() ? Parse(p, k, reader.GetString(0)) : null);
+                if (async)
+                {
+                    await reader.NextResultAsync();
+                    await reader.NextResultAsync();
+                }
+                else
+                {
+                    reader.NextResult();
+                    reader.NextResult();
+                }
+                _rows[(p, k)] = new Row((async ? await reader.ReadAsync() : reader.Read()) ? Parse(p, k, reader.GetString(0)) : null);
             }
-            return found;
+            return (found, change);
         }
 
-        public void Commit()
+        public void Commit() => CommitCore(async: false).GetAwaiter().GetResult();
+
+        /// <inheritdoc cref="Commit"/>
+        public Task CommitAsync() => CommitCore(async: true);
+
+        private async Task CommitCore(bool async)
         {
             if (!Write || !_open) return;
             // The rows, the announcement and the request's record go in one round trip, then the commit.
-            using var batch = new NpgsqlBatch(_connection, _tx);
+            await using var batch = new NpgsqlBatch(_connection, _tx);
             if (DropLeavesCommand() is { } drop) batch.BatchCommands.Add(drop);
             foreach (var ((parent, key), row) in _rows)
             {
@@ -183,19 +205,23 @@ public sealed partial class PostgresDatabaseStore
                 batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
                 try
                 {
-                    using var reader = batch.ExecuteReader();
+                    await using var reader = async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader();
                     do
                     {
-                        if (reader.FieldCount > 0 && reader.Read() && reader.GetName(0) == "id") Change = reader.GetInt64(0);
+                        if (reader.FieldCount > 0 && (async ? await reader.ReadAsync() : reader.Read()) && reader.GetName(0) == "id") Change = reader.GetInt64(0);
                     }
-                    while (reader.NextResult());
+                    while (async ? await reader.NextResultAsync() : reader.NextResult());
                 }
                 catch (PostgresException e) when (e.SqlState is "22P05" or "22021")
                 {
                     throw new DatabaseException(DatabaseErrorCode.InvalidData, "The value holds text the world cannot store (the character U+0000).", e);
                 }
             }
-            if (!committed) _tx!.Commit();
+            if (!committed)
+            {
+                if (async) await _tx!.CommitAsync();
+                else _tx!.Commit();
+            }
             _open = false;
             if (Change != null) _store.RaiseCommitted(_origin);
         }
@@ -331,18 +357,7 @@ public sealed partial class PostgresDatabaseStore
 
         private DbNode? LoadStored(string parent, string key)
         {
-            if (!Write)
-            {
-                // A read says how far the world's changes had come when it looked (see MarkOf).
-                using var marked = new NpgsqlCommand(
-                    "SELECT (SELECT last_value FROM changes), (SELECT value::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
-                marked.Parameters.AddWithValue("p", parent);
-                marked.Parameters.AddWithValue("k", key);
-                using var reader = marked.ExecuteReader();
-                reader.Read();
-                _marks[(parent, key)] = reader.GetInt64(0);
-                return reader.IsDBNull(1) ? null : Parse(parent, key, reader.GetString(1));
-            }
+            if (!Write) return ReadMarked(parent, key, null, async: false).GetAwaiter().GetResult();
             using var command = new NpgsqlCommand("SELECT value::text FROM nodes WHERE parent = @p AND key = @k", _connection, _tx);
             command.Parameters.AddWithValue("p", parent);
             command.Parameters.AddWithValue("k", key);
@@ -350,19 +365,39 @@ public sealed partial class PostgresDatabaseStore
         }
 
         /// <summary>The value at <paramref name="path"/>, inside a row, read alone (a read transaction's).</summary>
-        private DbNode? LoadPart(DbPath path)
+        private DbNode? LoadPart(DbPath path) => ReadMarked(path[0], path[1], Inside(path), async: false).GetAwaiter().GetResult();
+
+        /// <summary>A read transaction's read of the value at <paramref name="path"/>, which lies inside a row, waiting for PostgreSQL without a thread.</summary>
+        public Task<DbNode?> GetInsideRowAsync(DbPath path)
         {
-            using var marked = new NpgsqlCommand(
-                "SELECT (SELECT last_value FROM changes), (SELECT (value #> @i)::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
-            marked.Parameters.AddWithValue("p", path[0]);
-            marked.Parameters.AddWithValue("k", path[1]);
+            if (Write || path.Count < 2) throw new InvalidOperationException("Only a read transaction reads a row's value on its own.");
+            return ReadMarked(path[0], path[1], path.Count > 2 ? Inside(path) : null, async: true);
+        }
+
+        private static string[] Inside(DbPath path)
+        {
             var inside = new string[path.Count - 2];
             for (var i = 2; i < path.Count; i++) inside[i - 2] = path[i];
-            marked.Parameters.AddWithValue("i", inside);
-            using var reader = marked.ExecuteReader();
-            reader.Read();
-            _marks[(path[0], path[1])] = reader.GetInt64(0);
-            return reader.IsDBNull(1) ? null : Parse(path[0], path[1], reader.GetString(1));
+            return inside;
+        }
+
+        /// <summary>
+        /// A read of one row (or of the value at <paramref name="inside"/> in it) that also notes how far the world's
+        /// changes had come when it looked (see MarkOf).
+        /// </summary>
+        private async Task<DbNode?> ReadMarked(string parent, string key, string[]? inside, bool async)
+        {
+            await using var marked = new NpgsqlCommand(inside == null
+                ? "SELECT (SELECT last_value FROM changes), (SELECT value::text FROM nodes WHERE parent = @p AND key = @k)"
+                : "SELECT (SELECT last_value FROM changes), (SELECT (value #> @i)::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
+            marked.Parameters.AddWithValue("p", parent);
+            marked.Parameters.AddWithValue("k", key);
+            if (inside != null) marked.Parameters.AddWithValue("i", inside);
+            await using var reader = async ? await marked.ExecuteReaderAsync() : marked.ExecuteReader();
+            if (async) await reader.ReadAsync();
+            else reader.Read();
+            _marks[(parent, key)] = reader.GetInt64(0);
+            return reader.IsDBNull(1) ? null : Parse(parent, key, reader.GetString(1));
         }
 
         /// <summary>

@@ -121,6 +121,10 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
     internal override IStoreTransaction Begin(bool write, object origin) =>
         new Transaction(this, Source.OpenConnection(), write, origin);
 
+    /// <summary>Starts a transaction, waiting for its connection without a thread.</summary>
+    internal async Task<Transaction> BeginAsync(bool write, object origin) =>
+        new(this, await Source.OpenConnectionAsync(), write, origin);
+
     // Other processes' changes reach the servers through NOTIFY, not through this client interface.
     internal override long CurrentCursor() => 0;
 
