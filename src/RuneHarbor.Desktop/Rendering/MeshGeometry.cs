@@ -176,7 +176,7 @@ internal sealed class MeshGeometry
                 g.Vertex(n * 0.5f, n);
             }
         }
-        g.Grid(stacks, slices);
+        g.Grid(stacks, slices, poles: true);
         return g;
     }
 
@@ -205,7 +205,7 @@ internal sealed class MeshGeometry
                 g.Vertex(new Vector3(p.X, p.Y / a, p.Z), new Vector3(n.X, n.Y * a, n.Z));
             }
         }
-        g.Grid(rows, slices);
+        g.Grid(rows, slices, poles: true);
         return g;
     }
 
@@ -315,15 +315,17 @@ internal sealed class MeshGeometry
         }
     }
 
-    private void Grid(int rows, int columns)
+    // With poles, the first and last rows of vertices each stand on one point: the grid's triangles with two corners
+    // there have no area and are left out.
+    private void Grid(int rows, int columns, bool poles = false)
     {
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < columns; j++)
             {
                 ushort a = (ushort)(i * (columns + 1) + j), b = (ushort)(a + columns + 1);
-                Triangle(a, (ushort)(a + 1), b);
-                Triangle(b, (ushort)(a + 1), (ushort)(b + 1));
+                if (!poles || i > 0) Triangle(a, (ushort)(a + 1), b);
+                if (!poles || i < rows - 1) Triangle(b, (ushort)(a + 1), (ushort)(b + 1));
             }
         }
     }

@@ -25,38 +25,56 @@ internal static class ModelBaker
         public readonly List<ushort> indices = [];
     }
 
-    /// <summary>How many levels of detail a model is baked at (see <see cref="Detail"/>).</summary>
-    public const int Levels = 5;
-
     // The parts of a model baked coarse at each level, by their size against the model's: none, all, then the
     // parts below a half, a quarter and an eighth of the model.
     private static readonly float[] CoarseBelow = [0, float.PositiveInfinity, 1 / 2f, 1 / 4f, 1 / 8f];
 
+    // The parts baked tiny at each level, by their size against the model's: none, then those below a share of the
+    // model from a thirty-second to a half, and all. The steps are close, since a building has many small parts.
+    private static readonly float[] TinyBelow = [0, 1 / 32f, 1 / 24f, 1 / 16f, 1 / 12f, 1 / 8f, 1 / 6f, 1 / 4f, 1 / 3f, 1 / 2f, float.PositiveInfinity];
+
+    /// <summary>How many levels of detail a model is baked at (see <see cref="Detail"/>).</summary>
+    public const int Levels = 5 * 11;
+
+    /// <summary>A part that stands less than this share of the screen tall is baked tiny: a few facets make it round.</summary>
+    public const float TinyOnScreen = 1 / 64f;
+
     /// <summary>
     /// The level of detail for a model that stands <paramref name="screenFraction"/> of the screen tall (its
     /// longest side against the view's height there): coarse round shapes for every part that stands less than
-    /// a sixth of the screen, whose facets are too small to see, and full ones for the rest. 0 is all full, 1 all
-    /// coarse; the levels between make only the model's smaller parts coarse.
+    /// a sixth of the screen, whose facets are too small to see, full ones for the rest, and tiny ones for the parts
+    /// that stand less than <see cref="TinyOnScreen"/> of it (30 pixels of a 1920-pixel screen: a sprinkle, a bead,
+    /// a knob). 0 is all full, 1 all coarse; other levels make only the model's smaller parts coarse or tiny.
     /// </summary>
     public static int Detail(float screenFraction)
     {
-        if (!(screenFraction >= 1 / 6f)) return 1;
-        // A part coarse at a level stands below its share of the model times the model's share of the screen.
-        float allowed = 1 / (6 * screenFraction);
-        for (int level = 2; level < Levels; level++)
-            if (CoarseBelow[level] <= allowed) return level;
-        return 0;
+        int coarse = 0;
+        if (!(screenFraction >= 1 / 6f)) coarse = 1;
+        else
+        {
+            // A part coarse at a level stands below its share of the model times the model's share of the screen.
+            float allowed = 1 / (6 * screenFraction);
+            for (int level = 2; level < CoarseBelow.Length && coarse == 0; level++)
+                if (CoarseBelow[level] <= allowed) coarse = level;
+        }
+        int tiny = 0;
+        float small = screenFraction > 0 ? TinyOnScreen / screenFraction : float.PositiveInfinity;
+        for (int level = TinyBelow.Length - 1; level > 0 && tiny == 0; level--)
+            if (TinyBelow[level] <= small || (float.IsPositiveInfinity(TinyBelow[level]) && small >= 1)) tiny = level;
+        return coarse + CoarseBelow.Length * tiny;
     }
 
     /// <summary>Bakes <paramref name="model"/> at a level of detail (see <see cref="Detail"/>): 0 is full, 1 coarse.</summary>
     public static List<Chunk> Bake(Model model, int detail = 0)
     {
         var chunks = new List<Chunk> { new() };
-        float coarseBelow = CoarseBelow[Math.Clamp(detail, 0, Levels - 1)] * Extent(model.LocalBounds().size);
+        detail = Math.Clamp(detail, 0, Levels - 1);
+        float extent = Extent(model.LocalBounds().size);
+        float coarseBelow = CoarseBelow[detail % CoarseBelow.Length] * extent, tinyBelow = TinyBelow[detail / CoarseBelow.Length] * extent;
         foreach (var part in model.parts)
         {
-            bool coarse = Extent(Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).size) < coarseBelow;
-            var shape = ShapeOf(part, coarse ? 1 : 0);
+            float size = Extent(Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).size);
+            var shape = ShapeOf(part, size < tinyBelow ? 2 : size < coarseBelow ? 1 : 0);
             var chunk = chunks[^1];
             if (chunk.positions.Count + shape.Positions.Count > MaxVertices)
             {
@@ -104,7 +122,8 @@ internal static class ModelBaker
         foreach (var member in members)
         {
             var size = Bounds.Transformed(member.model.LocalBounds().center, member.model.LocalBounds().size, member.localMatrix).size;
-            int detail = Detail(Extent(size) / BatchViewHeight);
+            // Only coarse: a close-up sees the scenery beside a building nearer than the usual distance.
+            int detail = Detail(Extent(size) / BatchViewHeight) % CoarseBelow.Length;
             Matrix4x4.Invert(member.localMatrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             bool mirrored = member.localMatrix.GetDeterminant() < 0;
@@ -138,14 +157,19 @@ internal static class ModelBaker
 
     private static float Extent(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z));
 
-    /// <summary>The unit mesh of a part's shape; round shapes are made for the part's proportions, which similar parts share.</summary>
+    /// <summary>
+    /// The unit mesh of a part's shape at a detail: 0 full, 1 coarse, 2 tiny. Round shapes are made for the part's
+    /// proportions, which similar parts share; a tiny rounded box is a plain box, its rounding smaller than a pixel or two.
+    /// </summary>
     public static MeshGeometry ShapeOf(ModelPrimitive part, int detail = 0)
     {
-        bool coarse = detail > 0;
-        int slices = coarse ? 8 : 14, stacks = coarse ? 6 : 9, around = coarse ? 10 : 18, rings = coarse ? 2 : 4, bevel = coarse ? 1 : 2;
+        bool coarse = detail > 0, tiny = detail > 1;
+        int slices = tiny ? 6 : coarse ? 8 : 14, stacks = tiny ? 4 : coarse ? 6 : 9, around = tiny ? 6 : coarse ? 10 : 18,
+            rings = tiny ? 1 : coarse ? 2 : 4, bevel = coarse ? 1 : 2;
+        var shape = tiny && part.shape is PrimitiveShape.RoundedBox or PrimitiveShape.RoundedPlate ? PrimitiveShape.Box : part.shape;
         string key;
         Func<MeshGeometry> build;
-        switch (part.shape)
+        switch (shape)
         {
             case PrimitiveShape.Sphere:
                 key = $"sphere {slices}";
@@ -185,7 +209,7 @@ internal static class ModelBaker
                 static float Q(float v) => MathF.Max(MathF.Round(v * 50) / 50, 0.02f);
                 var size = new Vector3(Q(part.size.X), Q(part.size.Y), Q(part.size.Z));
                 float r = Q(part.radius);
-                bool plate = part.shape == PrimitiveShape.RoundedPlate;
+                bool plate = shape == PrimitiveShape.RoundedPlate;
                 key = $"{(plate ? "plate" : "rounded")} {size.X} {size.Y} {size.Z} {r} {bevel}";
                 build = plate ? () => MeshGeometry.RoundedPlate(size, r, bevel + 1) : () => MeshGeometry.RoundedBox(size, r, bevel);
                 break;

@@ -86,15 +86,7 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
             all = any ? Bounds.MinMax(Vector3.Min(all.min, b.min), Vector3.Max(all.max, b.max)) : b;
             any = true;
         }
-        if (!any) return false;
-        if (camera.orthographic) return true;
-        float radius = all.extents.Length();
-        var v = camera.WorldToViewportPoint(all.center);
-        if (v.Z <= radius) return v.Z > -radius;
-        float tan = MathF.Tan(camera.fieldOfView * MathF.PI / 360);
-        float my = radius / (2 * v.Z * tan);
-        float mx = my / MathF.Max(camera.aspect, 1e-3f);
-        return v.X > -mx && v.X < 1 + mx && v.Y > -my && v.Y < 1 + my;
+        return any && ViewCulling.InView(all, camera);
     }
 
     private Part Baked(Model model, int detail)

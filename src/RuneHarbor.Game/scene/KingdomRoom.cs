@@ -120,7 +120,7 @@ public sealed class KingdomRoom : Room
         CameraRig = new GameObject("Camera Rig", World.transform);
         var main = CameraRig.AddComponent<VirtualCamera>();
         main.priority = 10;
-        main.fieldOfView = 58;
+        main.fieldOfView = ViewFieldOfView;
         main.lookAt = lookAt.transform;
 
         RollCamera = View(new GameObject("Roll Camera", RollTable.viewPoint), RollTable.lookAt, 20);
@@ -130,7 +130,7 @@ public sealed class KingdomRoom : Room
 
         var camera = new GameObject("Main Camera", World.transform) { tag = Camera.MainCameraTag };
         MainCamera = camera.AddComponent<Camera>();
-        MainCamera.fieldOfView = 58;
+        MainCamera.fieldOfView = ViewFieldOfView;
         var brain = camera.AddComponent<CameraBrain>();
         brain.defaultBlend = new CameraBlend(BlendCurve.EaseInOut, 0.8f);
         brain.customBlends.Add(new CustomBlend("*", ConstructionCamera.name, new CameraBlend(BlendCurve.EaseInOut, 0.6f)));
@@ -152,14 +152,18 @@ public sealed class KingdomRoom : Room
     /// <summary>The name the level gives every building's close-up view.</summary>
     private const string BuildingCameraName = "Building Camera";
 
-    // The construction view looks below the island's middle, so the island stands above the menu's half of the screen.
-    private static readonly Vector3 ConstructionViewTarget = new(0, -2.6f, -1.5f);
+    // The construction view looks down from high in front of the island at a point a little below and beyond its middle,
+    // so that every building stands between the top bar and the menu's half of the screen.
+    public static readonly Vector3 ConstructionViewTarget = new(0, -0.5f, 1.75f);
+
+    /// <summary>The island views' height of view in degrees.</summary>
+    public const float ViewFieldOfView = 58;
 
     private static GameObject View(GameObject at, Transform target, int priority)
     {
         var view = at.AddComponent<VirtualCamera>();
         view.priority = priority;
-        view.fieldOfView = 58;
+        view.fieldOfView = ViewFieldOfView;
         view.lookAt = target;
         at.SetActive(false);
         return at;

@@ -79,17 +79,51 @@ public class ModelBakerTests
     };
 
     [Theory]
-    [InlineData(0.1f, true, true)]    // the whole tower stands small on the screen
-    [InlineData(0.5f, false, true)]   // the ball stands a twentieth of the screen tall
-    [InlineData(1f, false, true)]
-    [InlineData(3f, false, false)]    // close up, the ball too is big enough to show its facets
-    public void Parts_that_stand_small_on_the_screen_are_baked_coarse(float towerOnScreen, bool towerCoarse, bool ballCoarse)
+    [InlineData(0.01f, "tiny", "tiny")]    // the whole tower stands less than 30 pixels of a 1920-pixel screen
+    [InlineData(0.1f, "coarse", "tiny")]   // the whole tower stands small on the screen, the ball some 17 pixels
+    [InlineData(0.5f, "full", "coarse")]   // the ball stands a twentieth of the screen tall
+    [InlineData(1f, "full", "coarse")]
+    [InlineData(3f, "full", "full")]       // close up, the ball too is big enough to show its facets
+    public void Parts_that_stand_small_on_the_screen_are_baked_coarse(float towerOnScreen, string tower, string ball)
     {
-        int Vertices(ModelPrimitive part, int detail) => ModelBaker.ShapeOf(part, detail).Positions.Count;
-        int expected = Vertices(Tower.parts[0], towerCoarse ? 1 : 0) + Vertices(Tower.parts[1], ballCoarse ? 1 : 0);
+        static int Level(string detail) => detail switch { "full" => 0, "coarse" => 1, _ => 2 };
+        int Vertices(ModelPrimitive part, string detail) => ModelBaker.ShapeOf(part, Level(detail)).Positions.Count;
+        int expected = Vertices(Tower.parts[0], tower) + Vertices(Tower.parts[1], ball);
 
         var chunk = Assert.Single(ModelBaker.Bake(Tower, ModelBaker.Detail(towerOnScreen)));
 
         Assert.Equal(expected, chunk.positions.Count);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.RoundedBox)]
+    public void A_tiny_part_has_fewer_triangles_than_a_coarse_one_and_still_fills_its_box(PrimitiveShape shape)
+    {
+        var part = new ModelPrimitive { shape = shape, size = new Vector3(0.2f, 0.3f, 0.2f), radius = 0.04f };
+
+        var coarse = ModelBaker.ShapeOf(part, 1);
+        var tiny = ModelBaker.ShapeOf(part, 2);
+
+        Assert.True(tiny.Indices.Count < coarse.Indices.Count, $"{tiny.Indices.Count / 3} tiny triangles against {coarse.Indices.Count / 3}");
+        var min = tiny.Positions.Aggregate(Vector3.Min);
+        var max = tiny.Positions.Aggregate(Vector3.Max);
+        Assert.InRange(max.Y - min.Y, 0.999f, 1.001f);
+        Assert.InRange(MathF.Max(max.X - min.X, max.Z - min.Z), 0.999f, 1.001f);
+    }
+
+    [Fact]
+    public void A_sphere_has_no_triangles_without_area_at_its_poles()
+    {
+        var sphere = ModelBaker.ShapeOf(new ModelPrimitive { shape = PrimitiveShape.Sphere }, 1);
+
+        for (int i = 0; i < sphere.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (sphere.Positions[sphere.Indices[i]], sphere.Positions[sphere.Indices[i + 1]], sphere.Positions[sphere.Indices[i + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).LengthSquared() > 1e-10f, $"triangle {i / 3} has no area");
+        }
     }
 }

@@ -129,7 +129,7 @@ public class IslandCameraTests
 
         Assert.Equal((250f, 250f, 200f, 260f, 9f, 8f, 11f), (camera.Rig.currentAngle, camera.Rig.startAngle, camera.Rig.minAngle, camera.Rig.maxAngle, camera.Rig.currentRadius, camera.Rig.minRadius, camera.Rig.maxRadius));
         Assert.Equal(new Vector3(0, 0.8f, 5), camera.Rig.lookAt!.transform.position);
-        Assert.Equal(new Vector3(0, 7, -13), camera.Rig.constructionCamPos);
+        Assert.Equal(new Vector3(0, 14, -18), camera.Rig.constructionCamPos);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class IslandCameraTests
 
         camera.Game.Call(camera.Rig.EnterConstructionMode);
         Assert.True(camera.Kingdom.ConstructionCamera.activeSelf);
-        Assert.Equal(new Vector3(0, 7, -13), camera.Kingdom.ConstructionCamera.transform.position);
+        Assert.Equal(new Vector3(0, 14, -18), camera.Kingdom.ConstructionCamera.transform.position);
         Assert.Equal(CameraState.Disabled, CameraMovement.cameraState);
         camera.Game.Call(camera.Rig.ExitConstructionMode);
 
