@@ -117,9 +117,6 @@ internal sealed class SceneRenderer : IDisposable
         LastFrame = (parts, particles, elements);
     }
 
-    private static readonly string skips = Environment.GetEnvironmentVariable("RH_SKIP") ?? "";
-    private static bool Skip(char c) => skips.Contains(c);
-
     private Camera? MainCamera(Scene scene)
     {
         Camera? first = null;
@@ -173,20 +170,20 @@ internal sealed class SceneRenderer : IDisposable
                 && ViewCulling.InView(r.bounds, camera))
                 models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
         models.Sort((a, b) => a.distance.CompareTo(b.distance));
-        if (!Skip('m')) foreach (var (distance, r) in models)
+        foreach (var (distance, r) in models)
             world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
         // The parts of walking townsfolk, merged afresh for this frame.
-        if (!Skip('w') && frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
+        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
         // The batches hold what never moves, the ground under everything among it: after the models standing on it,
         // most of its pixels are hidden already.
         meshes.ReleaseDestroyedBatches();
         foreach (var batch in frame.batches)
         {
             if (batch.IsStale()) batch.Combine();
-            if (!Skip('b')) world.DrawBatch(batch);
+            world.DrawBatch(batch);
         }
 
-        if (sky is not null && !Skip('k'))
+        if (sky is not null)
         {
             Raylib.BeginShaderMode(plain.Shader);
             world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1));
@@ -194,7 +191,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         world.BeginTransparent();
-        if (Skip('t')) { world.End(); return (0, 0); }
         // Sprites far from the camera first, so that nearer ones blend over them.
         sprites.Clear();
         var forward = camera.transform.forward;
@@ -245,8 +241,6 @@ internal sealed class SceneRenderer : IDisposable
     private static int Detail(ModelRenderer r, float distance, Camera camera)
     {
         if (camera.orthographic) return 0;
-        if (Skip('T')) return 1 + 5 * 10;
-        if (Skip('C')) return 1;
         var size = r.bounds.size;
         float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         float view = 2 * MathF.Max(distance, 1e-3f) * MathF.Tan(camera.fieldOfView * MathF.PI / 360);
