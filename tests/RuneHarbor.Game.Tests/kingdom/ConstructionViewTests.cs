@@ -1,7 +1,5 @@
 using System.Numerics;
 using RuneHarbor.Engine;
-using RuneHarbor.Game.Backend;
-using RuneHarbor.Game.Backend.Json;
 using RuneHarbor.Game.Content.Island;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Composition;
@@ -46,21 +44,12 @@ public class ConstructionViewTests
         var faults = new List<string>();
         for (int k = 0; k < island.buildings.Count; k++)
         {
-            var points = Corners(island.buildings[k].transform).Select(camera.WorldToViewportPoint).ToList();
+            var points = IslandSightLines.Corners(island.buildings[k].transform).Select(camera.WorldToViewportPoint).ToList();
             float top = points.Max(p => p.Y), bottom = points.Min(p => p.Y), left = points.Min(p => p.X), right = points.Max(p => p.X);
             if (top > below) faults.Add($"building {k} reaches {(top - below) * height:0} px under the top bar");
             if (bottom < above) faults.Add($"building {k} reaches {(above - bottom) * height:0} px under the menu");
             if (left < 0 || right > 1) faults.Add($"building {k} reaches past the window's side");
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
-    }
-
-    // The eight corners of a model's own box, where the scene stands it.
-    private static Vector3[] Corners(Transform t)
-    {
-        var b = t.GetComponent<ModelRenderer>()!.model!.LocalBounds();
-        var world = t.localToWorldMatrix;
-        return [.. from x in new[] { b.min.X, b.max.X } from y in new[] { b.min.Y, b.max.Y } from z in new[] { b.min.Z, b.max.Z }
-            select Vector3.Transform(new Vector3(x, y, z), world)];
     }
 }

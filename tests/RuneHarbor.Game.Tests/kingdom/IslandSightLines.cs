@@ -119,8 +119,8 @@ internal static class IslandSightLines
         return [.. t.GetComponent<ModelRenderer>()!.model!.parts.Select(p => Bounds.Transformed(Vector3.Zero, Vector3.One, p.LocalMatrix * world))];
     }
 
-    // The eight corners of a model's own box, where the scene stands it.
-    private static Vector3[] Corners(Transform t)
+    /// <summary>The eight corners of a model's own box, where the scene stands it.</summary>
+    public static Vector3[] Corners(Transform t)
     {
         var b = t.GetComponent<ModelRenderer>()!.model!.LocalBounds();
         var world = t.localToWorldMatrix;
