@@ -37,13 +37,13 @@ internal static class ModelBaker
     public const int Levels = 5 * 11;
 
     /// <summary>A part that stands less than this share of the screen tall is baked tiny: a few facets make it round.</summary>
-    public const float TinyOnScreen = 1 / 64f;
+    public const float TinyOnScreen = 1 / 40f;
 
     /// <summary>
     /// The level of detail for a model that stands <paramref name="screenFraction"/> of the screen tall (its
     /// longest side against the view's height there): coarse round shapes for every part that stands less than
     /// a sixth of the screen, whose facets are too small to see, full ones for the rest, and tiny ones for the parts
-    /// that stand less than <see cref="TinyOnScreen"/> of it (30 pixels of a 1920-pixel screen: a sprinkle, a bead,
+    /// that stand less than <see cref="TinyOnScreen"/> of it (48 pixels of a 1920-pixel screen: a sprinkle, a bead,
     /// a knob). 0 is all full, 1 all coarse; other levels make only the model's smaller parts coarse or tiny.
     /// </summary>
     public static int Detail(float screenFraction)
@@ -164,7 +164,7 @@ internal static class ModelBaker
     public static MeshGeometry ShapeOf(ModelPrimitive part, int detail = 0)
     {
         bool coarse = detail > 0, tiny = detail > 1;
-        int slices = tiny ? 6 : coarse ? 8 : 14, stacks = tiny ? 4 : coarse ? 6 : 9, around = tiny ? 6 : coarse ? 10 : 18,
+        int slices = coarse ? 8 : 14, stacks = tiny ? 4 : coarse ? 6 : 9, around = tiny ? 8 : coarse ? 10 : 18,
             rings = tiny ? 1 : coarse ? 2 : 4, bevel = coarse ? 1 : 2;
         var shape = tiny && part.shape is PrimitiveShape.RoundedBox or PrimitiveShape.RoundedPlate ? PrimitiveShape.Box : part.shape;
         string key;
@@ -172,7 +172,7 @@ internal static class ModelBaker
         switch (shape)
         {
             case PrimitiveShape.Sphere:
-                key = $"sphere {slices}";
+                key = $"sphere {slices} {stacks}";
                 build = () => MeshGeometry.Sphere(slices, stacks);
                 break;
             case PrimitiveShape.Cylinder:
@@ -200,7 +200,7 @@ internal static class ModelBaker
             case PrimitiveShape.Capsule:
             {
                 float aspect = MathF.Round(part.size.Y / MathF.Max(MathF.Max(part.size.X, part.size.Z), 1e-3f) * 10) / 10;
-                key = $"capsule {aspect} {slices}";
+                key = $"capsule {aspect} {slices} {rings}";
                 build = () => MeshGeometry.Capsule(aspect, slices, rings);
                 break;
             }

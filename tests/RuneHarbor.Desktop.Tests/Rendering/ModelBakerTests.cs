@@ -79,7 +79,7 @@ public class ModelBakerTests
     };
 
     [Theory]
-    [InlineData(0.01f, "tiny", "tiny")]    // the whole tower stands less than 30 pixels of a 1920-pixel screen
+    [InlineData(0.01f, "tiny", "tiny")]    // the whole tower stands less than 48 pixels of a 1920-pixel screen
     [InlineData(0.1f, "coarse", "tiny")]   // the whole tower stands small on the screen, the ball some 17 pixels
     [InlineData(0.5f, "full", "coarse")]   // the ball stands a twentieth of the screen tall
     [InlineData(1f, "full", "coarse")]
