@@ -26,6 +26,8 @@ public sealed partial class SqliteDatabaseStore
             DeleteAll = Make("DELETE FROM nodes; DELETE FROM child_index");
             SelectChildren = Make("SELECT key, value FROM nodes WHERE parent = $p", "$p");
             SelectKeys = Make("SELECT key FROM nodes WHERE parent = $p ORDER BY key", "$p");
+            SelectKeysFrom = Make("SELECT key FROM nodes WHERE parent = $p AND key >= $k ORDER BY key LIMIT $n", "$p", "$k", "$n");
+            SelectKeysAfter = Make("SELECT key FROM nodes WHERE parent = $p AND key > $k ORDER BY key LIMIT $n", "$p", "$k", "$n");
             SelectParents = Make("SELECT DISTINCT parent FROM nodes WHERE parent NOT IN ('', '/')");
             InsertIndex = Make(InsertIndexSql, "$p", "$c", "$r", "$v", "$ks", "$k");
             DeleteIndex = Make("DELETE FROM child_index WHERE parent = $p AND child = $c AND rank = $r AND v = $v AND ks = $ks", "$p", "$c", "$r", "$v", "$ks");
@@ -45,6 +47,8 @@ public sealed partial class SqliteDatabaseStore
         public SqliteCommand DeleteAll { get; }
         public SqliteCommand SelectChildren { get; }
         public SqliteCommand SelectKeys { get; }
+        public SqliteCommand SelectKeysFrom { get; }
+        public SqliteCommand SelectKeysAfter { get; }
         public SqliteCommand SelectParents { get; }
         public SqliteCommand InsertIndex { get; }
         public SqliteCommand DeleteIndex { get; }

@@ -100,12 +100,46 @@ public sealed partial class SqliteDatabaseStore
             }
             if (query.Order == QueryOrder.Key)
             {
+                if (KeysFromIndex(parent, query) is { } ranged) return Fetch(parent, ranged);
                 // Key order needs no values: choose the keys first, then read only the rows chosen.
                 var chosen = ShallowKeys(path).Where(k => query.InRange(k, DbLeaf.True)).ToList();
                 var pairs = chosen.Select(k => new KeyValuePair<string, DbNode>(k, DbLeaf.True)).ToList();
                 return Fetch(parent, query.ApplyLimits(pairs).Select(p => p.Key).ToList());
             }
             return query.Evaluate(ReadTop(parent));
+        }
+
+        /// <summary>
+        /// The keys of a key-ordered query that starts at a key and keeps the first few, walked from the key index
+        /// instead of listing every child, so its cost does not grow with the number of children. Keys that spell an
+        /// integer come before every other key, so a start that is not one leaves them all out; they are stepped
+        /// over where byte order puts them among the rest. Null when the query is not of that shape.
+        /// </summary>
+        private List<string>? KeysFromIndex(string parent, QueryConstraints query)
+        {
+            if (query is not { LimitFirst: int limit, LimitLast: null, Start.Value: DbLeaf { Value: string start } }) return null;
+            if (KeyOrder.TryParseIndex(start, out _)) return null;
+            var end = (query.End?.Value as DbLeaf)?.Value as string;
+            var keys = new List<string>(Math.Min(limit, 64));
+            var page = Math.Clamp(limit + 8, 16, 256);
+            var from = start;
+            var command = _sql.SelectKeysFrom;
+            while (true)
+            {
+                var read = 0;
+                using (var reader = Commands.Bind(command, parent, from, page).ExecuteReader())
+                    while (reader.Read())
+                    {
+                        read++;
+                        from = reader.GetString(0);
+                        if (KeyOrder.TryParseIndex(from, out _)) continue;
+                        if (end != null && KeyOrder.Instance.Compare(from, end) > 0) return keys;
+                        keys.Add(from);
+                        if (keys.Count == limit) return keys;
+                    }
+                if (read < page) return keys;
+                command = _sql.SelectKeysAfter;
+            }
         }
 
         private List<KeyValuePair<string, DbNode>> Fetch(string parent, List<string> keys)

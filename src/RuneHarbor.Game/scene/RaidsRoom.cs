@@ -13,4 +13,11 @@ public sealed class RaidsRoom : Room
         MatchMaking = scene.Add<MatchMakingController>("Match Making Controller");
         MinigamesProfile = scene.Add<MinigamesPlayerProfile>("Minigames Player Profile");
     }
+
+    public override void Wire(GameScene scene)
+    {
+        MatchMaking.databaseController = scene.Room<StartupRoom>().Database;
+        MatchMaking.uiController = scene.Room<ScreensRoom>().Screens;
+        MatchMaking.levelController = scene.Room<KingdomRoom>().Level;
+    }
 }

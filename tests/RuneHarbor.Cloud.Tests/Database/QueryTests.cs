@@ -83,6 +83,40 @@ public class QueryTests
         Assert.Equal(["-1", "9", "10", "007", "a", "b"], keys);
     });
 
+    public static TheoryData<StoreKind, string, string?, int, string> KeyRanges()
+    {
+        var rows = new TheoryData<StoreKind, string, string?, int, string>();
+        foreach (var kind in Harness.Kinds)
+        {
+            rows.Add(kind, "b", null, 2, "b b0");
+            rows.Add(kind, "b1", null, 3, "bb c");
+            rows.Add(kind, "", null, 2, "007 a");
+            rows.Add(kind, "c", null, 5, "c");
+            rows.Add(kind, "d", null, 2, "");
+            rows.Add(kind, "a", "b0", 9, "a b b0");
+            rows.Add(kind, "a", "9", 9, "");
+            // Integer keys lie among the others in byte order and are stepped over, across more than one page of keys.
+            rows.Add(kind, "00", null, 30, "007 a b b0 bb c");
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(KeyRanges))]
+    public void A_key_ordered_query_from_a_key_keeps_the_first_keys_at_or_after_it_and_no_integer_key(
+        StoreKind kind, string start, string? end, int limit, string expected) => MainThread.Run(async main =>
+    {
+        await using var h = new Harness(main, kind);
+        var integers = string.Concat(Enumerable.Range(0, 40).Select(i => $"\"{i * 3}\":1,"));
+        await h.Seed("{" + integers + "\"b\":1,\"c\":1,\"bb\":1,\"b0\":1,\"a\":1,\"-1\":1,\"007\":1}", "list");
+
+        var query = h.Root.Child("list").OrderByKey().StartAt(start).LimitToFirst(limit);
+        if (end != null) query = query.EndAt(end);
+        var snapshot = await query.GetValueAsync();
+
+        Assert.Equal(expected, string.Join(" ", snapshot.Children.Select(c => c.Key)));
+    });
+
     [Theory]
     [MemberData(nameof(Harness.KindRows), MemberType = typeof(Harness))]
     public void A_query_listener_hears_when_its_selection_changes(StoreKind kind) => MainThread.Run(async main =>
