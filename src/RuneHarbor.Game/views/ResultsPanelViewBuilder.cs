@@ -37,7 +37,7 @@ public static class ResultsPanelViewBuilder
         view.blackout = shade.gameObject.AddComponent<CanvasGroup>();
         shade.gameObject.SetActive(false);
 
-        var card = UiFactory.Image(view.layer, "Results Panel", Centre, new Vector2(0, 40), new Vector2(860, 1080), Cream, cornerRadius: 56);
+        var card = UiFactory.Image(view.layer, "Results Panel", Centre, new Vector2(0, 10), new Vector2(860, 960), Cream, cornerRadius: 56);
         card.outlineColor = Edge;
         card.outlineWidth = 8;
         view.resultsPanel = card.gameObject;
@@ -48,21 +48,20 @@ public static class ResultsPanelViewBuilder
         view.lossView = Ribbon(panel, "Loss View", T("results_defeat"), Loss, Icons.Sword);
         view.lossView.SetActive(false);
 
-        var defended = UiFactory.Image(panel, "Defended Panel", Top, new Vector2(0, -250), new Vector2(560, 96), Edge, cornerRadius: 48);
+        var defended = UiFactory.Image(panel, "Defended Panel", Top, new Vector2(0, -140), new Vector2(520, 96), Edge, cornerRadius: 48);
         UiFactory.Icon(defended.transform, "Shield", Icons.Draw(Icons.Shield), new Vector2(0, 0.5f), new Vector2(20, 0), 120);
         var defendedText = UiFactory.Text(defended.transform, "Text", T("results_defended"), 48, Centre, new Vector2(40, 0), new Vector2(420, 90));
         defendedText.color = Color.white;
         view.defendedPanel = defended.gameObject;
         view.defendedPanel.SetActive(false);
 
-        var bonuses = UiFactory.Element(panel, "Bonus Roll Multiplier Panel", Top, new Vector2(0, -380), new Vector2(760, 260));
+        var bonuses = UiFactory.Element(panel, "Bonus Roll Multiplier Panel", Top, new Vector2(0, -270), new Vector2(760, 260));
         view.bonusRollMultiplierPanel = bonuses.gameObject;
         (_, view.bonusRollMultiplierValue) = BonusRow(bonuses, "Roll Multiplier", T("results_roll_multiplier"), 0);
         (view.bonusMinigameMultiplierLabel, view.bonusMinigameMultiplierValue) = BonusRow(bonuses, "Card Bonus", "", -140);
 
-        var coin = UiFactory.Icon(panel, "Gold Coin", Icons.Draw(Icons.Coin), Top, new Vector2(-230, -720), 170);
-        coin.transform.localScale = Vector3.One;
-        view.resultingGoldRewardValue = UiFactory.Text(panel, "Gold Reward", "0", 120, Top, new Vector2(70, -720), new Vector2(520, 170), TextAnchor.MiddleLeft);
+        UiFactory.Icon(panel, "Gold Coin", Icons.Draw(Icons.Coin), Top, new Vector2(-220, -570), 150);
+        view.resultingGoldRewardValue = UiFactory.Text(panel, "Gold Reward", "0", 120, Top, new Vector2(110, -560), new Vector2(480, 170), TextAnchor.MiddleLeft);
         view.resultingGoldRewardValue.color = Color.FromHex("#C77800");
         view.resultingGoldRewardValue.outlineColor = Color.FromHex("#5A2E00");
         view.resultingGoldRewardValue.outlineWidth = 4;
