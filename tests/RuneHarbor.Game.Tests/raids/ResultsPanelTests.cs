@@ -38,6 +38,9 @@ public sealed class ResultsPanelTests
         world.Game.Tap("Collect Button");
     }
 
+    /// <summary>Long enough for a collect: the way back, the credit and the two waits of the display.</summary>
+    private const double Collecting = 3;
+
     private static int Stored(RaidWorld world, string key) => int.Parse(world.World.Read($"users/me/{key}")!);
 
     public static TheoryData<string, int, int, bool, float, int, float, int, int> Outcomes() => new()
@@ -111,9 +114,9 @@ public sealed class ResultsPanelTests
 
         ShowAndCollect(world, panel, panel.InitializePinataResults(400, 5, true, 1f));
         world.Game.Call(panel.CollectButton);
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
         world.Game.Call(panel.CollectButton);
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
 
         Assert.Equal((1400, 25), (Stored(world, "gold"), Stored(world, "energy")));
         Assert.Equal(1, ended);
@@ -129,17 +132,17 @@ public sealed class ResultsPanelTests
         using var world = World();
         var panel = Panel(world);
         ShowAndCollect(world, panel, panel.InitializePinataResults(400, 5, true, 1f));
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
 
         // A card game shows the panel without an outcome of its own.
         world.Game.Call(() => panel.StartRoutine(panel.ShowPanel(false, false)));
         world.Game.RunFor(2.05);
         world.Game.Tap("Collect Button");
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
         Assert.Equal((1400, 25), (Stored(world, "gold"), Stored(world, "energy")));
 
         ShowAndCollect(world, panel, panel.InitializeAttackResults(100, true, 1f));
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
         Assert.Equal((1500, 25), (Stored(world, "gold"), Stored(world, "energy")));
         Assert.False(panel.energyFX.gameObject.activeSelf);
     }
@@ -156,7 +159,7 @@ public sealed class ResultsPanelTests
         var refusal = world.Game.Database.Faults.AddFailure("users/me", DatabaseOperations.Write);
 
         ShowAndCollect(world, panel, panel.InitializeAttackResults(250, true, 1f));
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
 
         Assert.True(world.ErrorScreenOpened);
         Assert.Equal(1000, Stored(world, "gold"));
@@ -169,7 +172,7 @@ public sealed class ResultsPanelTests
 
         refusal.Dispose();
         world.Game.Tap("Collect Button");
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
 
         Assert.Equal(1250, Stored(world, "gold"));
         Assert.Single(hud.calls, c => c == "UpdateGoldValue(250, True, True)");
@@ -189,7 +192,7 @@ public sealed class ResultsPanelTests
         Assert.True(world.Game.CanTap("Collect Button"));
 
         world.Game.Tap("Collect Button");
-        world.Game.RunFor(2);
+        world.Game.RunFor(Collecting);
 
         Assert.Equal(1300, Stored(world, "gold"));
         Assert.False(panel.resultsPanel.activeSelf);
