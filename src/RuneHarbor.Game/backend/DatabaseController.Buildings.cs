@@ -82,12 +82,19 @@ public sealed partial class DatabaseController
     /// Never opens the error screen; the raid goes on whatever the result.
     /// </summary>
     /// <returns>True when the curse was stored in time.</returns>
-    public Task<bool> CurseBuilding(string userID, int buildingID) =>
-        Transact(["users", userID, "buildings", Decimal(buildingID)], static data =>
+    public Task<bool> CurseBuilding(string userID, int buildingID) => CurseBuilding(userID, buildingID, null);
+
+    /// <summary>
+    /// As <see cref="CurseBuilding(string, int)"/>, only when the building still has the level the raider saw
+    /// (<paramref name="seenLevel"/>): a building rebuilt, or a slot of another island since, is left alone.
+    /// </summary>
+    public Task<bool> CurseBuilding(string userID, int buildingID, int? seenLevel) =>
+        Transact(["users", userID, "buildings", Decimal(buildingID)], data =>
         {
             // Another player's data: take nothing on trust and touch only the two keys a raid may write.
             if (!data.HasChildren) return TransactionResult.Abort();
-            if (LenientInteger(data.Child("level").Value) is not > 0) return TransactionResult.Abort();
+            if (LenientInteger(data.Child("level").Value) is not (> 0 and var level)) return TransactionResult.Abort();
+            if (seenLevel is int seen && level != seen) return TransactionResult.Abort();
             if (LenientBoolean(data.Child("is_cursed").Value) is not false) return TransactionResult.Abort();
             data.Child("is_cursed").Value = true;
             data.Child("reward_contained").Value = 0;

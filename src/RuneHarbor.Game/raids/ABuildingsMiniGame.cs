@@ -1,0 +1,104 @@
+using System.Collections;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Kingdom;
+
+namespace RuneHarbor.Game.Raids;
+
+/// <summary>
+/// A raid on the opponent's buildings (the attack and the steal): a target marker over every building that can be
+/// raided, the shields the opponent had, the building the player picked, and the curse of a won raid on it. The
+/// curse is checked against the level the player saw, so a building rebuilt or moved meanwhile is left alone.
+/// </summary>
+public abstract class ABuildingsMiniGame : AMiniGameBase
+{
+    /// <summary>
+    /// Makes the marker of one target (the raid, the slot, the building's index and level, the raid kind) and places
+    /// it over the slot's building; none when markers cannot be made. Wired by the composition root.
+    /// </summary>
+    public Func<ABuildingsMiniGame, LevelBuilding, int, int, MiniGameType, IRaidTarget?>? interactButtonTemplate;
+
+    public CameraMovement cameraMovement = null!;
+
+    /// <summary>The building slots of the island on show, in slot order.</summary>
+    public List<LevelBuilding> buildings = [];
+
+    /// <summary>The markers placed now.</summary>
+    public List<IRaidTarget> interactableUIs = [];
+
+    /// <summary>The indices of the buildings that took a marker at the last <see cref="SetBuildings"/>.</summary>
+    public List<int> targetIndices = [];
+
+    public LevelBuilding? selectedBuilding { get; private set; }
+    public int selectedBuildingIndex;
+    public int selectedBuildingLevel;
+
+    /// <summary>The opponent had at least one shield when the targets were placed.</summary>
+    public bool isProtected;
+
+    private bool curseRegistered;
+
+    public override void Initialize(PlayerData enemy, string enemyId, string enemyName)
+    {
+        base.Initialize(enemy, enemyId, enemyName);
+        if (curseRegistered) return;
+        onGameEnd.AddListener(CurseBuilding);
+        curseRegistered = true;
+    }
+
+    /// <summary>Keeps the island's slots and puts a marker over each building of the opponent that can be raided.</summary>
+    public void SetBuildings(List<LevelBuilding> levelBuildings)
+    {
+        buildings = levelBuildings;
+        InitTargets();
+    }
+
+    public virtual void SetCurrentBuilding(LevelBuilding building, int index, int level)
+    {
+        selectedBuilding = building;
+        selectedBuildingIndex = index;
+        selectedBuildingLevel = level;
+    }
+
+    public void ShowTargets()
+    {
+        foreach (var target in interactableUIs) target.ShowUIHandler();
+    }
+
+    public void HideTargets()
+    {
+        foreach (var target in interactableUIs) target.Hide();
+    }
+
+    public void ClearTargets()
+    {
+        foreach (var target in interactableUIs) target.DestroyUIHandler();
+        interactableUIs.Clear();
+    }
+
+    /// <summary>
+    /// A marker for every opponent building that has an island slot, is built (level 1 or more) and is not cursed;
+    /// then whether shields protect the opponent.
+    /// </summary>
+    private void InitTargets()
+    {
+        targetIndices.Clear();
+        var records = enemyData?.buildings ?? [];
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (i > buildings.Count - 1 || records[i] is not { level: >= 1, is_cursed: false } record) continue;
+            targetIndices.Add(i);
+            if (interactButtonTemplate?.Invoke(this, buildings[i], i, record.level, GameType) is { } marker) interactableUIs.Add(marker);
+        }
+        isProtected = enemyData?.shields > 0;
+    }
+
+    private void CurseBuilding() => StartRoutine(CurseBuildingRoutine());
+
+    private IEnumerator CurseBuildingRoutine()
+    {
+        // Only a real opponent's building is cursed: a generated island was never anyone's.
+        if (!gameWin || selectedBuildingLevel <= 0 || !IsRealOpponent) yield break;
+        yield return Wait.ForTask(databaseController.CurseBuilding(enemyId, selectedBuildingIndex, selectedBuildingLevel));
+    }
+}
