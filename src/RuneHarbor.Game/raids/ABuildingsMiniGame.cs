@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Raids;
@@ -10,13 +12,10 @@ namespace RuneHarbor.Game.Raids;
 /// raided, the shields the opponent had, the building the player picked, and the curse of a won raid on it. The
 /// curse is checked against the level the player saw, so a building rebuilt or moved meanwhile is left alone.
 /// </summary>
-public abstract class ABuildingsMiniGame : AMiniGameBase
+public abstract class ABuildingsMiniGame : AMiniGameBase, IBuildingsMiniGame
 {
-    /// <summary>
-    /// Makes the marker of one target (the raid, the slot, the building's index and level, the raid kind) and places
-    /// it over the slot's building; none when markers cannot be made. Wired by the composition root.
-    /// </summary>
-    public Func<ABuildingsMiniGame, LevelBuilding, int, int, MiniGameType, IRaidTarget?>? interactButtonTemplate;
+    /// <summary>Makes a target marker, with its pictures and its handle, under the given parent; wired by the composition root.</summary>
+    public Func<Transform, BuildingInteractableUI>? interactButtonTemplate;
 
     public CameraMovement cameraMovement = null!;
 
@@ -24,7 +23,7 @@ public abstract class ABuildingsMiniGame : AMiniGameBase
     public List<LevelBuilding> buildings = [];
 
     /// <summary>The markers placed now.</summary>
-    public List<IRaidTarget> interactableUIs = [];
+    public List<BuildingInteractableUI> interactableUIs = [];
 
     /// <summary>The indices of the buildings that took a marker at the last <see cref="SetBuildings"/>.</summary>
     public List<int> targetIndices = [];
@@ -88,7 +87,17 @@ public abstract class ABuildingsMiniGame : AMiniGameBase
         {
             if (i > buildings.Count - 1 || records[i] is not { level: >= 1, is_cursed: false } record) continue;
             targetIndices.Add(i);
-            if (interactButtonTemplate?.Invoke(this, buildings[i], i, record.level, GameType) is { } marker) interactableUIs.Add(marker);
+            if (interactButtonTemplate is null) continue;
+            var slot = buildings[i];
+            var marker = interactButtonTemplate(transform);
+            marker.Initialize(this, slot, i, record.level, GameType);
+            // The handle stands over the collider of the building's model.
+            if (slot.Visual is { } visual && visual.transform.childCount > 0 && visual.transform.GetChild(0).GetComponent<Collider>() is { } collider)
+            {
+                var bounds = collider.bounds;
+                marker.AttachToBuildingBounds(bounds, slot.transform, Vector3.UnitY * 2 * bounds.extents.Y, -Vector3.UnitZ * bounds.extents.Z, GameType);
+            }
+            interactableUIs.Add(marker);
         }
         isProtected = enemyData?.shields > 0;
     }

@@ -48,9 +48,7 @@ public sealed class RaidsRoom : Room
         results.resultingGoldRewardValue = view.resultingGoldRewardValue;
         results.collectButton = view.collectButton;
         results.collectButton.onClick.AddPersistentListener(results.CollectButton);
-        // No game leaves the island yet: the way back only lifts the clouds the panel brought up.
-        var transition = screens.View.transitionAnimation;
-        results.returnToMainLocation = () => transition.EndTransitionQuick(true);
+        results.returnToMainLocation = kingdom.Minigames.ReturnToMainLocation;
         (results.coinsFX, results.energyFX) = (view.coinsFX, view.energyFX);
         results.coinsPanel = ui.MainScreen.goldIcon;
         results.energyBar = ui.MainScreen.energyBar.transform;

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
 
@@ -170,12 +171,7 @@ public sealed class RaidTemplateTests
         var raid = Raid(world);
         var opponent = world.Await(() => world.MatchMaking.GetEnemyPlayerData("victim"))!;
         opponent.shields = shields;
-        var placed = new List<(int Index, int Level)>();
-        raid.interactButtonTemplate = (_, _, index, level, _) =>
-        {
-            placed.Add((index, level));
-            return null;
-        };
+        raid.interactButtonTemplate = parent => new GameObject("Marker", parent).AddComponent<BuildingInteractableUI>();
 
         world.Game.Call(() =>
         {
@@ -184,7 +180,36 @@ public sealed class RaidTemplateTests
         });
 
         Assert.Equal(targets, string.Join(" ", raid.targetIndices));
-        Assert.Equal(targets, string.Join(" ", placed.Select(p => p.Index)));
+        Assert.Equal(targets, string.Join(" ", raid.interactableUIs.Select(m => m._index)));
         Assert.Equal(protectedByShields, raid.isProtected);
+    }
+
+    [Fact]
+    public void A_tap_on_a_marker_picks_its_building_clears_every_marker_and_plays_the_raid_once()
+    {
+        using var world = World();
+        var raid = Raid(world);
+        var opponent = world.Await(() => world.MatchMaking.GetEnemyPlayerData("victim"))!;
+        raid.interactButtonTemplate = parent => new GameObject("Marker", parent).AddComponent<BuildingInteractableUI>();
+        (raid.win, raid.paid) = (true, 50);
+        world.Game.Call(() =>
+        {
+            raid.Initialize(opponent, "victim", "Victim");
+            raid.SetBuildings(Slots(world, 5));
+        });
+        var second = raid.interactableUIs[1];
+
+        world.Game.Call(() =>
+        {
+            second.OnInteractableClicked();
+            raid.interactableUIs.FirstOrDefault()?.OnInteractableClicked();
+        });
+        world.Game.RunUntil(() => !raid.IsPlaying, 5, "The raid");
+        world.Game.RunFor(0.5);
+
+        Assert.Empty(raid.interactableUIs);
+        Assert.Equal((1, 1), (raid.selectedBuildingIndex, raid.selectedBuildingLevel));
+        Assert.Single(List(world, "users/me/attack"));
+        Assert.Equal("true", world.World.Read("users/victim/buildings/1/is_cursed"));
     }
 }

@@ -6,6 +6,8 @@ using RuneHarbor.Game.Backend.Balance;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Raids;
+using RuneHarbor.Game.Tests.Harness;
+using RuneHarbor.Game.Tests.Kingdom;
 
 namespace RuneHarbor.Game.Tests.Raids;
 
@@ -13,29 +15,36 @@ namespace RuneHarbor.Game.Tests.Raids;
 public sealed class ResultsPanelTests
 {
     private static RaidWorld World(int rollMultiplier = 1, string gold = "1000", string energy = "20") =>
-        new(RaidWorld.With(("me", $$"""{"username":"Me","gold":{{gold}},"energy":{{energy}},"roll_multiplier":{{rollMultiplier}}}""")));
+        new(RaidWorld.With(("me", $$"""{"username":"Me","gold":{{gold}},"energy":{{energy}},"roll_multiplier":{{rollMultiplier}},"current_level":1}""")));
 
-    private static ResultsPanel Panel(RaidWorld world, float factor = 1f)
+    private static ResultsPanel Panel(RaidWorld world, float factor = 1f) => Panel(world.Game, factor);
+
+    /// <summary>The panel, with every card at level 1 and <paramref name="factor"/> as the factor of that level.</summary>
+    private static ResultsPanel Panel(GameHarness game, float factor = 1f)
     {
-        var balance = world.Game.Scene.Room<StartupRoom>().Balance;
+        var balance = game.Scene.Room<StartupRoom>().Balance;
         foreach (var key in new[] { "Attack", "Steal", "Catcher", "Pinata" }) balance.cardsFactor[key] = [factor];
-        world.Game.Call(() => world.Game.Scene.Room<KingdomRoom>().CardUpgrades.UpdateCardData(new CardData { attack_level = 1, steal_level = 1, catcher_level = 1, piniata_level = 1 }));
-        return world.Game.Scene.Room<RaidsRoom>().Results;
+        game.Call(() => game.Scene.Room<KingdomRoom>().CardUpgrades.UpdateCardData(new CardData { attack_level = 1, steal_level = 1, catcher_level = 1, piniata_level = 1 }));
+        return game.Scene.Room<RaidsRoom>().Results;
     }
 
-    private static void Run(RaidWorld world, ResultsPanel panel, IEnumerator routine)
+    private static void Run(RaidWorld world, ResultsPanel panel, IEnumerator routine) => Run(world.Game, panel, routine);
+
+    private static void Run(GameHarness game, ResultsPanel panel, IEnumerator routine)
     {
-        world.Game.Call(() => panel.StartRoutine(routine));
-        world.Game.RunUntil(() => !panel.IsInitializing, 5, "The outcome");
+        game.Call(() => panel.StartRoutine(routine));
+        game.RunUntil(() => !panel.IsInitializing, 5, "The outcome");
     }
+
+    private static void ShowAndCollect(RaidWorld world, ResultsPanel panel, IEnumerator initialize) => ShowAndCollect(world.Game, panel, initialize);
 
     /// <summary>An outcome computed, the panel shown for its two seconds, and the collect button tapped.</summary>
-    private static void ShowAndCollect(RaidWorld world, ResultsPanel panel, IEnumerator initialize)
+    private static void ShowAndCollect(GameHarness game, ResultsPanel panel, IEnumerator initialize)
     {
-        Run(world, panel, initialize);
-        world.Game.Call(() => panel.StartRoutine(panel.ShowPanel(false, false)));
-        world.Game.RunFor(2.05);
-        world.Game.Tap("Collect Button");
+        Run(game, panel, initialize);
+        game.Call(() => panel.StartRoutine(panel.ShowPanel(false, false)));
+        game.RunFor(2.05);
+        game.Tap("Collect Button");
     }
 
     /// <summary>Long enough for a collect: the way back, the credit and the two waits of the display.</summary>
@@ -123,7 +132,25 @@ public sealed class ResultsPanelTests
         Assert.Single(hud.calls, c => c == "UpdateGoldValue(400, True, True)");
         Assert.Single(hud.calls, c => c == "UpdateEnergyValue(5, True, True)");
         Assert.False(panel.resultsPanel.activeSelf);
-        Assert.False(world.ErrorScreenOpened);
+    }
+
+    [Fact]
+    public void On_the_players_island_a_collect_brings_the_island_back_and_credits_once()
+    {
+        using var island = IslandGame.Start(new Dictionary<string, string> { ["gold"] = "1000", ["roll_multiplier"] = "2", ["buildings"] = IslandGame.Buildings(1, 2, 0, 0, 0) });
+        var game = island.Game;
+        var panel = Panel(game);
+        var ended = 0;
+        panel.onResultEnd.AddListener(() => ended++);
+
+        ShowAndCollect(game, panel, panel.InitializeAttackResults(300, true, 2f));
+        game.Call(panel.CollectButton);
+        game.RunFor(Collecting);
+
+        Assert.Equal("2200", game.World.Read($"users/{island.Uid}/gold"));
+        Assert.Equal(1, ended);
+        Assert.False(game.Scene.Room<ScreensRoom>().Screens.isErrorScreenOpen);
+        Assert.False(game.IsShown("Location Transition/Clouds"));
     }
 
     [Fact]
