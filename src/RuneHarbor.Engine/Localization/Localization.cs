@@ -11,5 +11,6 @@ public static class Localization
     public static void SelectLocale(Locale locale) => Service.SelectLocale(locale);
     public static Task<Locale> GetSelectedLocaleAsync() => Service.GetSelectedLocaleAsync();
     public static string GetString(string table, string key, params ReadOnlySpan<(string name, object? value)> arguments) => Service.GetString(table, key, arguments);
+    public static string GetStringIn(string localeCode, string table, string key) => Service.GetStringIn(localeCode, table, key);
     public static Task<string> GetStringAsync(string table, string key, params (string name, object? value)[] arguments) => Service.GetStringAsync(table, key, arguments);
 }

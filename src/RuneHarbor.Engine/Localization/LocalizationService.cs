@@ -66,6 +66,16 @@ public sealed partial class LocalizationService
         return TextFormat.Format(text, locale.culture, arguments);
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> in the locale <paramref name="localeCode"/>, whichever locale is selected (a
+    /// line authored in every language at once); the key itself, with a warning, when that locale lacks it.
+    /// </summary>
+    public string GetStringIn(string localeCode, string table, string key)
+    {
+        var locale = AvailableLocales.FirstOrDefault(l => l.code == localeCode);
+        return locale is null ? key : Lookup(locale, table, key);
+    }
+
     /// <summary>The text as a task that completes on the main thread in the next frame.</summary>
     public Task<string> GetStringAsync(string table, string key, params (string name, object? value)[] arguments) =>
         CompleteNextFrame(() => GetString(table, key, arguments));

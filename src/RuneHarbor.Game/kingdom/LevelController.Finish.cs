@@ -13,6 +13,9 @@ public sealed partial class LevelController
     /// <summary>How long the move waits for the next island to be asked for before it gives up on it.</summary>
     public const float NextLevelBudgetSeconds = 5.0f;
 
+    /// <summary>The last island's closing dialogue, shown once after its celebration.</summary>
+    public FinishGameDialogue? finishGameDialogue;
+
     /// <summary>The fireworks over the finished island.</summary>
     public ParticleEmitter? fireworks;
 
@@ -44,7 +47,7 @@ public sealed partial class LevelController
 
     /// <summary>
     /// Routine: the last island's finish, once: the flag is read and, when not yet set, stored before the
-    /// celebration (without a next-island button) and the closing dialogue are shown.
+    /// celebration (without a next-island button) and then the closing dialogue are shown.
     /// </summary>
     public IEnumerator OnLastLevelFinished()
     {
@@ -62,6 +65,7 @@ public sealed partial class LevelController
         // Shown only once it is stored: a flag that did not land would show the finish again at the next refresh.
         if (!write.IsCompletedSuccessfully || !write.Result) yield break;
         yield return Celebrate(withButton: false);
+        finishGameDialogue?.StartFinishDialogue();
     }
 
     /// <summary>The next-island button's move; no code calls it.</summary>

@@ -15,7 +15,7 @@ namespace RuneHarbor.Game.Composition;
 /// The main screen (its root is the screens' <see cref="ScreensRoom.MainScreen"/>), its head-up display and panels,
 /// the settings, pop-ups, sound and music, and the debug menu.
 /// </summary>
-public sealed class InterfaceRoom : Room
+public sealed partial class InterfaceRoom : Room
 {
     private RectTransform mainScreen = null!;
     private RectTransform canvas = null!;
@@ -58,6 +58,7 @@ public sealed class InterfaceRoom : Room
         SoundLibrary.ResetStatics();
         MusicController.ResetStatics();
         PopUp.ResetStatics();
+        DialogueSystem.ResetStatics();
     }
 
     public override void Build(GameScene scene)
@@ -88,6 +89,7 @@ public sealed class InterfaceRoom : Room
         Music = Add<MusicController>("Music Controller");
         Music.audioSource = Music.gameObject.AddComponent<AudioSource>();
 
+        BuildDialogue();
         PopUps = BuildPopUpLayer();
         BuildFeedbacks();
     }
@@ -114,6 +116,7 @@ public sealed class InterfaceRoom : Room
         WireProfileEditor(startup.Database);
         WireSettings(scene.Room<ScreensRoom>().Screens);
         WireDebugMenu(scene);
+        WireDialogue(scene);
     }
 
     // The debug menu's controls; its value fields are filled by the database gateway.
