@@ -33,7 +33,8 @@ public static class MapViewBuilder
         var pawn = UiFactory.Image(view.track, "Pawn", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80, 110), Color.FromHex("#FFD43B"), 40);
         UiFactory.Image(pawn.transform, "Head", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(60, 60), Color.FromHex("#FFE8CC"), 30);
         view.pawn = pawn.rectTransform;
-        view.swipeSurface = UiFactory.Stretched(sheet.transform, "MapSwipePanel").gameObject;
+        // An invisible picture over the whole sheet catches the drags.
+        view.swipeSurface = UiFactory.Image(sheet.transform, "MapSwipePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.clear).gameObject;
         view.swipeSurface.SetActive(false);
         view.closeMapButton = UiFactory.Button(screen, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
         view.closeMapButton.gameObject.SetActive(false);
