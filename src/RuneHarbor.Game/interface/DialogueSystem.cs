@@ -7,8 +7,8 @@ using RuneHarbor.Game.Kingdom;
 namespace RuneHarbor.Game.Interface;
 
 /// <summary>
-/// The dialogue window: a picture and a line of text, one line at a time, moved on by a tap anywhere (or Space or
-/// Enter). The call shows the first line; each tap shows the next and raises the event of the one before; the tap
+/// The dialogue window: a picture and a line of text, one line at a time, moved on by a tap anywhere but on a button
+/// (or Space or Enter). The call shows the first line; each tap shows the next and raises the event of the one before; the tap
 /// after the last line closes the window and raises the last line's event. One dialogue at a time for the whole game:
 /// a dialogue asked for while another is open is refused. While the window is open the island camera is frozen, and
 /// when it closes the camera is as the rest of the game left it.
@@ -109,7 +109,9 @@ public sealed class DialogueSystem : Component
     protected override void Update()
     {
         if (!isDialogue || cannotSkip || currentDialogueList is not { } list) return;
-        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) StartRoutine(Step(list));
+        // A press on a control (a button of a window over the dialogue) is that control's, not the dialogue's.
+        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverInterface(gameObject.scene);
+        if (tap || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) StartRoutine(Step(list));
     }
 
     // One step: the next line, or after the last the close.

@@ -41,8 +41,8 @@ public sealed partial class InterfaceRoom
     {
         var kingdom = scene.Room<KingdomRoom>();
         var camera = kingdom.MainCamera.transform;
-        Elder = AddDialogueCharacter(DialogueCharacterViewBuilder.Build(camera, TownsfolkModels.Of(IslandTheme.Forest)[0], -0.45f, 18), "Hello");
-        Builder = AddDialogueCharacter(DialogueCharacterViewBuilder.Build(camera, TownsfolkModels.Of(IslandTheme.WildWest)[1], 0.45f, -18), "");
+        Elder = AddDialogueCharacter(DialogueCharacterViewBuilder.Build(camera, TownsfolkModels.Of(IslandTheme.Forest)[0], -0.62f, 16), "Hello");
+        Builder = AddDialogueCharacter(DialogueCharacterViewBuilder.Build(camera, TownsfolkModels.Of(IslandTheme.WildWest)[1], 0.62f, -16), "");
 
         var finish = FinishDialogue;
         finish.mainGameplayUIController = MainGameplay;

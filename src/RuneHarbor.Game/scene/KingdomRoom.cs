@@ -287,6 +287,8 @@ public sealed class KingdomRoom : Room
         Map.pawnIcon = MapView.pawn;
         MapView.closeMapButton.onClick.AddPersistentListener(Map.CloseMapButton);
         MapView.mapButton.onClick.AddPersistentListener(Map.MapButton);
+        // The map button goes and comes back with the rest of the main screen (a finished island's celebration).
+        Map.mainGameplayUIController.canvasGroups.Add(MapView.mapButton.gameObject.AddComponent<CanvasGroup>());
     }
 
     /// <summary>A building slot's behaviour on its laid-out parts.</summary>

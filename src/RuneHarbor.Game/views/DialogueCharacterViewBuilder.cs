@@ -20,11 +20,11 @@ public sealed class DialogueCharacterView
 public static class DialogueCharacterViewBuilder
 {
     /// <summary>How far in front of the camera the characters stand, and how big they are there.</summary>
-    public const float Distance = 3.2f;
+    public const float Distance = 4.9f;
     public const float Scale = 0.85f;
 
     // Where their feet stand in the camera's view: a little below the middle, clear of the window under them.
-    private const float FeetHeight = -0.75f;
+    private const float FeetHeight = -0.82f;
 
     private static readonly AnimationGraph Graph = MakeGraph();
 

@@ -23,7 +23,7 @@ public static class DialogueViewBuilder
         card.outlineWidth = 9;
         view.window = card.gameObject;
 
-        var frame = UiFactory.Image(card.transform, "Picture Frame", new Vector2(0f, 0.5f), new Vector2(185, 10), new Vector2(300, 300), Color.FromHex("#FFD98A"), 150);
+        var frame = UiFactory.Image(card.transform, "Picture Frame", new Vector2(0f, 0.5f), new Vector2(40, 10), new Vector2(300, 300), Color.FromHex("#FFD98A"), 150);
         frame.outlineColor = Color.FromHex("#C07A2C");
         frame.outlineWidth = 7;
         frame.raycastTarget = false;
@@ -31,11 +31,11 @@ public static class DialogueViewBuilder
         view.picture.preserveAspect = true;
         view.picture.raycastTarget = false;
 
-        view.line = UiFactory.Text(card.transform, "Line", "", 50, new Vector2(0f, 0.5f), new Vector2(665, 25), new Vector2(600, 330), TextAnchor.MiddleLeft);
+        view.line = UiFactory.Text(card.transform, "Line", "", 50, new Vector2(0f, 0.5f), new Vector2(375, 25), new Vector2(600, 330), TextAnchor.MiddleLeft);
         view.line.color = Color.FromHex("#4A2A12");
         view.line.lineSpacing = 1.2f;
 
-        var hint = UiFactory.Text(card.transform, "Tap Hint", Localization.GetString("Dialogue", "tap_to_continue"), 34, new Vector2(1f, 0f), new Vector2(-170, 42), new Vector2(320, 50), TextAnchor.MiddleRight);
+        var hint = UiFactory.Text(card.transform, "Tap Hint", Localization.GetString("Dialogue", "tap_to_continue"), 34, new Vector2(1f, 0f), new Vector2(-45, 28), new Vector2(420, 50), TextAnchor.MiddleRight);
         hint.color = Color.FromHex("#B07A45");
 
         view.window.SetActive(false);

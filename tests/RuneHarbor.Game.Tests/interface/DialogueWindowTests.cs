@@ -116,6 +116,21 @@ public sealed class DialogueWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_a_button_is_the_buttons_and_does_not_move_the_dialogue_on()
+    {
+        Start(TwoLines());
+        game.RunFor(0.1);
+        var button = game.Scene.Room<InterfaceRoom>().MainScreen.shopButton;
+        var at = ((RuneHarbor.Engine.UI.RectTransform)button.transform).canvasRect.center;
+        game.Host.Input.PointerDown(at);
+        game.Host.Step(1.0 / 60);
+        game.Host.Input.PointerUp(at);
+        game.RunFor(0.1);
+        Assert.Equal("first", Shown);
+        Assert.Empty(raised);
+    }
+
+    [Fact]
     public void An_empty_dialogue_closes_at_once_without_events()
     {
         Assert.True(Start([]));
