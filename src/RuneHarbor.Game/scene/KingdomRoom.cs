@@ -94,7 +94,7 @@ public sealed class KingdomRoom : Room
         BuildCameraRig(scene);
 
         scene.Templates.Register("Map", asset => MapBuilder.Build(asset.Text, World.transform));
-        MapView = MapViewBuilder.Build(mainScreen);
+        MapView = MapViewBuilder.Build(mainScreen, (RectTransform)scene.Room<ScreensRoom>().View.loadingUI.transform);
 
         BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
         BuildingRewardButtons.SetAsFirstSibling();

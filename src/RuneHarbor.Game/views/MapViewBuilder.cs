@@ -13,14 +13,20 @@ public static class MapViewBuilder
 {
     public static readonly string[] IslandColours = ["#5FB548", "#E9B949", "#E8555A", "#9ED8F0", "#F48FC9", "#4FC3D9", "#C8834A"];
 
-    public static MapView Build(RectTransform screen)
+    /// <summary>
+    /// The map button on <paramref name="screen"/>, and the overlay on a layer of its own just above
+    /// <paramref name="loadingScreen"/>: the next island's loading screen comes up while the pawn walks, under the map.
+    /// </summary>
+    public static MapView Build(RectTransform screen, RectTransform loadingScreen)
     {
         var view = new MapView();
+        var layer = UiFactory.Stretched(loadingScreen.parent!, "World Map Layer");
+        layer.SetSiblingIndex(loadingScreen.GetSiblingIndex() + 1);
         view.mapButton = UiFactory.Button(screen, "MapButton", Label("map"), new Vector2(0f, 0.5f), new Vector2(110, 260), new Vector2(190, 110), Color.FromHex("#2F9E9A"), 44);
         // Beside the side buttons, under the panels that open over the main screen.
         if (screen.Find("Panels") is { } panels) view.mapButton.transform.SetSiblingIndex(panels.GetSiblingIndex());
 
-        var sheet = UiFactory.Image(screen, "WorldMap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#2E86C1"));
+        var sheet = UiFactory.Image(layer, "WorldMap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#2E86C1"));
         view.map = sheet.rectTransform;
         UiFactory.Image(sheet.transform, "Shallows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 1820), Color.FromHex("#4EA8DE"), 80);
         view.track = UiFactory.Stretched(sheet.transform, "Track");
@@ -36,7 +42,7 @@ public static class MapViewBuilder
         // An invisible picture over the whole sheet catches the drags.
         view.swipeSurface = UiFactory.Image(sheet.transform, "MapSwipePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.clear).gameObject;
         view.swipeSurface.SetActive(false);
-        view.closeMapButton = UiFactory.Button(screen, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
+        view.closeMapButton = UiFactory.Button(layer, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
         view.closeMapButton.gameObject.SetActive(false);
         sheet.gameObject.SetActive(false);
         return view;
