@@ -47,6 +47,9 @@ public sealed class MapController : Component
     public List<RectTransform> islandStops = [];
     public RectTransform? pawnIcon;
 
+    /// <summary>The overlay's marks of the road, spread evenly from the first island to the last.</summary>
+    public List<RectTransform> trackDots = [];
+
     /// <summary>Overlay units per track unit.</summary>
     public float overlayScale = 72f;
 
@@ -89,6 +92,8 @@ public sealed class MapController : Component
         var cameraZ = mapVirtualCamera?.transform.localPosition.Z ?? 0f;
         for (int i = 0; i < islandStops.Count && i < PawnPositions.Length; i++)
             islandStops[i].anchoredPosition = OnOverlay(path.Evaluate(PawnPositions[i]).point, cameraZ);
+        for (int i = 0; i < trackDots.Count; i++)
+            trackDots[i].anchoredPosition = OnOverlay(path.Evaluate(PawnPositions[^1] * i / Math.Max(1, trackDots.Count - 1)).point, cameraZ);
         if (pawnIcon is not null) pawnIcon.anchoredPosition = OnOverlay(cart.transform.position, cameraZ) + new Vector2(0, 70);
     }
 

@@ -284,6 +284,7 @@ public sealed class KingdomRoom : Room
         Map.mapSwipePanel = MapView.swipeSurface.AddComponent<MapSwipePanel>();
         Map.closeMapButton = MapView.closeMapButton.gameObject;
         Map.islandStops = MapView.islandStops;
+        Map.trackDots = MapView.trackDots;
         Map.pawnIcon = MapView.pawn;
         MapView.closeMapButton.onClick.AddPersistentListener(Map.CloseMapButton);
         MapView.mapButton.onClick.AddPersistentListener(Map.MapButton);

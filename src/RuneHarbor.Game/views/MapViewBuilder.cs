@@ -11,6 +11,9 @@ namespace RuneHarbor.Game.Views;
 /// </summary>
 public static class MapViewBuilder
 {
+    /// <summary>How many stepping stones mark the road from the first island to the last.</summary>
+    public const int TrackDots = 48;
+
     public static readonly string[] IslandColours = ["#5FB548", "#E9B949", "#E8555A", "#9ED8F0", "#F48FC9", "#4FC3D9", "#C8834A"];
 
     /// <summary>
@@ -30,6 +33,13 @@ public static class MapViewBuilder
         view.map = sheet.rectTransform;
         UiFactory.Image(sheet.transform, "Shallows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 1820), Color.FromHex("#4EA8DE"), 80);
         view.track = UiFactory.Stretched(sheet.transform, "Track");
+        // The road between the islands, as stepping stones under them.
+        for (int i = 0; i < TrackDots; i++)
+        {
+            var dot = UiFactory.Image(view.track, $"Track Dot {i + 1}", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(26, 26), Color.FromHex("#FFF4DC"), 13);
+            dot.raycastTarget = false;
+            view.trackDots.Add(dot.rectTransform);
+        }
         for (int i = 0; i < IslandColours.Length; i++)
         {
             var stop = UiFactory.Image(view.track, $"Island {i + 1}", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(190, 150), Color.FromHex(IslandColours[i]), 70);
