@@ -154,6 +154,38 @@ public sealed partial class DatabaseController
             return TransactionResult.Success(data);
         });
 
+    /// <summary>
+    /// Raises a roll card (<paramref name="key"/> of <c>card_data</c>, such as "coin_level") from
+    /// <paramref name="fromLevel"/> to the next level, in one transaction on the record that decides from the stored
+    /// values: only while the stored tickets reach <paramref name="price"/> and the stored level is still
+    /// <paramref name="fromLevel"/> and below <see cref="GameRules.maxLevelCardUpgrade"/>. A level absent or below 1
+    /// counts as 1, where every card starts. Two raises asked from one level therefore store one level.
+    /// </summary>
+    public async Task<CardLevelChange> RaiseCardLevel(string key, int fromLevel, int price)
+    {
+        var refusal = CardLevelChange.Failed;
+        var answer = await Timed(["users", userID], r => r.RunTransactionAsync(record =>
+        {
+            refusal = CardLevelChange.Failed;
+            if ((LenientInteger(record.Child("tickets").Value) ?? 0) < price)
+            {
+                refusal = CardLevelChange.NotEnoughTickets;
+                return TransactionResult.Abort();
+            }
+            var level = record.Child("card_data/" + key);
+            var stored = Math.Max(1, LenientInteger(level.Value) ?? 1);
+            if (stored != fromLevel || stored >= GameRules.maxLevelCardUpgrade)
+            {
+                refusal = CardLevelChange.LevelMoved;
+                return TransactionResult.Abort();
+            }
+            level.Value = (long)stored + 1;
+            return TransactionResult.Success(record);
+        }));
+        if (answer.IsCompleted && answer.Value!.Committed) return CardLevelChange.Raised;
+        return answer.IsCompleted ? refusal : CardLevelChange.Failed;
+    }
+
     // ---- helpers ---------------------------------------------------------------------------------------------
 
     /// <summary>

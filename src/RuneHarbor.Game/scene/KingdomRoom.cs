@@ -1,6 +1,7 @@
 using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
+using RuneHarbor.Game.Backend.Json;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Content.Island;
 using RuneHarbor.Game.Interface;
@@ -95,14 +96,28 @@ public sealed class KingdomRoom : Room
 
         scene.Templates.Register("Map", asset => MapBuilder.Build(asset.Text, World.transform));
         MapView = MapViewBuilder.Build(mainScreen, (RectTransform)scene.Room<ScreensRoom>().View.loadingUI.transform);
+        // The panels and the card pop-ups cover the map button, as they cover the main screen's other buttons.
+        var panelsLayer = ui.MainScreen.panels.cardPopUpHolder.parent!;
+        if (MapView.mapButton.transform.parent == panelsLayer.parent) MapView.mapButton.transform.SetSiblingIndex(panelsLayer.GetSiblingIndex());
 
         BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
         BuildingRewardButtons.SetAsFirstSibling();
+        CardMenu = CardUpgradeViewBuilder.BuildPanel(ui.MainScreen.panels.upgradePanel.transform, icons, CardMenuOrder.Length);
 
         var screens = scene.Room<ScreensRoom>().View;
         StandInGamesView = StandInGameViewBuilder.Build(scene.Canvas, screens.attackingUI, screens.catcherUI, screens.pinataUI,
             screens.catcherUI.transform.GetSiblingIndex() + 1, icons);
     }
+
+    /// <summary>The cards of the card menu, in its order: two rows of three.</summary>
+    public static readonly UpgradeType[] CardMenuOrder =
+        [UpgradeType.Coin, UpgradeType.Jackpot, UpgradeType.Attack, UpgradeType.Steal, UpgradeType.Catcher, UpgradeType.Piniata];
+
+    /// <summary>The shipped upgrade prices of the six cards, in the content folder.</summary>
+    public const string CardUpgradePricesFile = "data/card-upgrade-prices.json";
+
+    /// <summary>What the card menu's window holds: the stars, the bar and the six card buttons.</summary>
+    public CardUpgradePanelView CardMenu { get; private set; } = null!;
 
     /// <summary>The rig's main view, turned around the island by dragging.</summary>
     public GameObject CameraRig { get; private set; } = null!;
@@ -203,6 +218,96 @@ public sealed class KingdomRoom : Room
         CameraMovement.uiController = scene.Room<ScreensRoom>().Screens;
         hud.rollButton = RollButton;
         WireLevel(scene);
+        WireCardUpgrades(scene);
+    }
+
+    private void WireCardUpgrades(GameScene scene)
+    {
+        var ui = scene.Room<InterfaceRoom>();
+        var panels = ui.MainScreen.panels;
+        var icons = ui.GameIcons;
+        var cards = CardUpgrades;
+        cards.databaseController = scene.Room<StartupRoom>().Database;
+        cards.mainGameplayUIController = ui.MainGameplay;
+        cards.cardUpgradePricesSO = LoadCardUpgradePrices(scene.Services.ContentFolder);
+        cards.ticketsValueText = CardMenu.ticketsValueText;
+        cards.ticketCostSlider = CardMenu.ticketCostSlider;
+        cards.ticketCostText = CardMenu.ticketCostText;
+        cards.showCardHolder = panels.cardPopUpHolder;
+        var faces = SharedCardFaces.Value;
+        cards.attackImage = faces[CardFaces.FaceName(CardType.Attack)];
+        cards.catcherImage = faces[CardFaces.FaceName(CardType.Catcher)];
+        cards.PiniataImage = faces[CardFaces.FaceName(CardType.Pinata)];
+        cards.jackpotImage = faces[CardFaces.FaceName(CardType.Jackpot)];
+        cards.StealImage = faces[CardFaces.FaceName(CardType.Steal)];
+        cards.coinImage = faces[CardFaces.FaceName(CardType.Gold)];
+        var frames = CardLevelFrames.DrawAll();
+        (cards.level1to5Image, cards.level6to10Image, cards.level11to15Image, cards.level16to19Image, cards.level20Image) =
+            (frames[0], frames[1], frames[2], frames[3], frames[4]);
+        cards.upgradedPanelPrefab = parent => AddUpgradedPanel(CardUpgradeViewBuilder.BuildUpgradedPanel(parent));
+        cards.cardInfoUIPrefab = parent => AddCardInfo(CardUpgradeViewBuilder.BuildCardInfo(parent, icons));
+
+        var menu = panels.upgradePanel.AddComponent<UpgradeCardsPanel>();
+        menu.upgradeCards = [.. CardMenu.cards.Select(AddUpgradeCardButton)];
+        menu.cardsProperties = [.. CardMenuOrder.Select(type => new UpgradeCardProperties
+        {
+            Type = type,
+            View = parent => CardUpgradeViewBuilder.CardPicture(parent, cards.GetCardImage(type)!),
+        })];
+        menu._tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
+        cards.cardsPanel = menu;
+    }
+
+    /// <summary>The six cards' upgrade prices shipped in <paramref name="contentFolder"/>.</summary>
+    public static CardUpgradePricesSO LoadCardUpgradePrices(string contentFolder) =>
+        RecordJson.Deserialize<CardUpgradePricesSO>(File.ReadAllText(Path.Combine(contentFolder, CardUpgradePricesFile)))
+        ?? throw new InvalidDataException($"{CardUpgradePricesFile} holds no prices.");
+
+    /// <summary>A card button's behaviour on its laid-out parts.</summary>
+    public static UpgradeCardButton AddUpgradeCardButton(UpgradeCardButtonView view) => view.root.AddComponent(new UpgradeCardButton
+    {
+        buttonComponent = view.button,
+        levelTextComponent = view.levelText,
+        priceTextComponent = view.priceText,
+        contentContainer = view.contentContainer,
+        _canvas = view.canvas,
+        progressBar = view.progressBar,
+    });
+
+    /// <summary>The "upgraded" pop-up's behaviour on its parts; both its buttons close it.</summary>
+    public static UpgradedPanel AddUpgradedPanel(UpgradedPanelView view)
+    {
+        var panel = view.root.AddComponent(new UpgradedPanel
+        {
+            cardLevelText = view.cardLevelText,
+            cardLevelImage = view.cardLevelImage,
+            cardImage = view.cardImage,
+            cardNameText = view.cardNameText,
+            newBonusMultiplier = view.newBonusMultiplier,
+            oldBonusMultiplier = view.oldBonusMultiplier,
+            canvas = view.canvas,
+        });
+        view.closeButton.onClick.AddPersistentListener(panel.HidePanel);
+        view.okButton.onClick.AddPersistentListener(panel.HidePanel);
+        return panel;
+    }
+
+    /// <summary>The card-info pop-up's behaviour on its parts; both its buttons close it.</summary>
+    public static ShowCardInfoUI AddCardInfo(CardInfoView view)
+    {
+        var info = view.root.AddComponent(new ShowCardInfoUI
+        {
+            cardLevelText = view.cardLevelText,
+            cardNameText = view.cardNameText,
+            nextcardPriceText = view.nextcardPriceText,
+            cardImage = view.cardImage,
+            levelCardImage = view.levelCardImage,
+            futureBonusMultiplierText = view.futureBonusMultiplierText,
+            currenBonusMultiplierText = view.currenBonusMultiplierText,
+        });
+        view.closeButton.onClick.AddPersistentListener(info.HidePanel);
+        view.okButton.onClick.AddPersistentListener(info.HidePanel);
+        return info;
     }
 
     private void WireMinigames(GameScene scene)

@@ -48,6 +48,9 @@ public sealed class MainScreenPanelsView
     public GameObject blackout = null!;
     public GameObject blackoutUpgradePanel = null!;
 
+    /// <summary>Where the card pop-ups appear, above the card-upgrade blackout.</summary>
+    public RectTransform cardPopUpHolder = null!;
+
     public Button nextLevelButton = null!;
     public GameObject nextLevelLabel = null!;
 }

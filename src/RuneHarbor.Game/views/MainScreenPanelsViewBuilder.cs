@@ -41,8 +41,10 @@ public static class MainScreenPanelsViewBuilder
         BuildProfilePanel(view, layer, icons, developerTools);
         (view.settingsPanel, view.closeSettingsButton) = Window(layer, "SettingsPanel", "settings", null);
         (view.shopPanel, view.closeShopButton) = Window(layer, "ShopPanel", "shop", "shop_note");
-        (view.upgradePanel, view.closeUpgradeButton) = Window(layer, "UpgradePanel", "cards", "cards_note");
+        (view.upgradePanel, view.closeUpgradeButton) = Window(layer, "UpgradePanel", "cards", "cards_note", CardUpgradeViewBuilder.PanelHeight,
+            notePosition: new Vector2(0, -CardUpgradeViewBuilder.PanelHeight / 2 + 64), noteSize: new Vector2(860, 110));
         view.blackoutUpgradePanel = Blackout(layer, "BlackoutUpgradePanel", tappable: false);
+        view.cardPopUpHolder = UiFactory.Stretched(layer, "CardPopUps");
         (view.leaderboardPanel, view.closeLeaderboardButton) = Window(layer, "LeaderboardPanel", "leaderboard", "leaderboard_note");
         if (developerTools) (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", null, height: 1380);
         (view.adWindow, view.closeAdButton) = Window(layer, "AdWindow", "ad_window", "ad_window_note");
