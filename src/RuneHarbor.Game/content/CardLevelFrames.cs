@@ -43,17 +43,18 @@ public static class CardLevelFrames
         c.Fill(outer.Grow(-0.025f), Engine.Paint.Vertical(top, bottom));
         c.Fill(outer.Grow(-0.05f).Rim(0.018f), rim, opacity: 0.85f);
         c.Fill(Shape.Ellipse(new Vector2(0.34f, 0.16f), new Vector2(0.26f, 0.06f)).Rotate(-18, new Vector2(0.34f, 0.16f)), 0xFFFFFFFFu, opacity: 0.3f);
-        // The gems of the high bands sit in the lower corners, one more for the last level.
+        // The gems of the high bands sit in the upper corners beside the card, one more under it for the last level.
         if (band >= 2)
         {
             uint gem = band switch { 2 => 0xE8384FFFu, 3 => 0x51CF66FFu, _ => 0xFFFFFFFFu };
-            foreach (var x in band >= 4 ? new[] { 0.2f, 0.5f, 0.8f } : [0.2f, 0.8f])
+            var places = new List<Vector2> { new(0.075f, 0.1f), new(0.925f, 0.1f) };
+            if (band >= 4) places.AddRange([new(0.075f, 0.62f), new(0.925f, 0.62f)]);
+            foreach (var at in places)
             {
-                var at = new Vector2(x, Aspect - 0.11f);
-                var stone = Shape.Polygon(at + new Vector2(0, -0.055f), at + new Vector2(0.045f, 0), at + new Vector2(0, 0.055f), at + new Vector2(-0.045f, 0));
-                c.Fill(stone.Grow(0.012f), 0x2A1A0EFFu);
+                var stone = Shape.Polygon(at + new Vector2(0, -0.045f), at + new Vector2(0.032f, 0), at + new Vector2(0, 0.045f), at + new Vector2(-0.032f, 0));
+                c.Fill(stone.Grow(0.01f), 0x2A1A0EFFu);
                 c.Fill(stone, gem);
-                c.Fill(Shape.Circle(at + new Vector2(-0.012f, -0.018f), 0.012f), 0xFFFFFFFFu, opacity: 0.8f);
+                c.Fill(Shape.Circle(at + new Vector2(-0.009f, -0.014f), 0.009f), 0xFFFFFFFFu, opacity: 0.8f);
             }
         }
         return c.ToSprite("card-level-frame-" + Bands[band], Width);

@@ -219,7 +219,8 @@ public static class CardUpgradeViewBuilder
 
     private static Button CloseButton(Transform plate)
     {
-        var button = UiFactory.Button(plate, "CloseButton", "×", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(100, 100), Color.FromHex("#FA5252"), 78);
+        // On the plate's corner, clear of its title.
+        var button = UiFactory.Button(plate, "CloseButton", "×", new Vector2(1f, 1f), new Vector2(34, 34), new Vector2(110, 110), Color.FromHex("#FA5252"), 84);
         var face = (Image)button.targetGraphic!;
         face.outlineColor = Color.white;
         face.outlineWidth = 6;

@@ -4,6 +4,7 @@ using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
 
 namespace RuneHarbor.Game.Tests.Kingdom;
@@ -282,6 +283,27 @@ public sealed class CardUpgradeTests
     }
 
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
+
+    [Fact]
+    public void The_card_tutorials_highlight_shown_twice_still_answers_one_tap_once_and_the_tap_puts_the_card_back_in_line()
+    {
+        using var island = Island(3);
+        island.Game.Tap("UpgradePanelButton");
+        island.Game.RunFor(0.5);
+        var first = Cards(island).cardsPanel!._firstUpgradeCard!;
+        int taps = 0;
+        island.Game.Call(() =>
+        {
+            first.ShowTutorialView(() => taps++);
+            first.ShowTutorialView(() => taps++);
+        });
+        Assert.Equal((true, UpgradeCardButton.TutorialSortingOrder), (first._canvas!.overrideSorting, first._canvas.sortingOrder));
+
+        island.Game.Tap("UpgradeCard 0");
+
+        Assert.Equal(1, taps);
+        Assert.Equal(UpgradeCardButton.RestingSortingOrder, first._canvas.sortingOrder);
+    }
 
     [Fact]
     public void The_shipped_prices_give_each_card_twenty_rising_thresholds_and_no_two_cards_one_threshold()
