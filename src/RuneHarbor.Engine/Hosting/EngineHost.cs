@@ -93,9 +93,9 @@ public class EngineHost : IDisposable
     /// <summary>The owner-only store for tokens.</summary>
     public ProtectedStore ProtectedStore => protectedStore ??= new ProtectedStore(InMemoryStorage ? null : Paths.ProtectedFile, Logger);
 
-    /// <summary>The pictures painted once and kept in the cache folder; none are kept when storage is in memory.</summary>
+    /// <summary>The pictures painted once and kept in the cache folder; kept in the process's memory when storage is in memory.</summary>
     public PictureCache Pictures =>
-        LazyInitializer.EnsureInitialized(ref pictures, () => InMemoryStorage ? PictureCache.None : new PictureCache(Paths.PicturesDirectory, Logger));
+        LazyInitializer.EnsureInitialized(ref pictures, () => InMemoryStorage ? PictureCache.InProcess : new PictureCache(Paths.PicturesDirectory, Logger));
 
     /// <summary>The sounds synthesised once and kept in the cache folder; none are kept when storage is in memory.</summary>
     public ClipCache Clips =>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -17,13 +18,23 @@ namespace RuneHarbor.Engine;
 public sealed class PictureCache
 {
     private readonly CacheFolder folder;
+    private readonly ConcurrentDictionary<string, Lazy<Sprite>>? painted;
 
     /// <summary>A cache in <paramref name="folder"/> (made when first written); with null, every picture is painted.</summary>
     public PictureCache(string? folder, Logger? logger = null) =>
         this.folder = new CacheFolder(folder, ".picture", "A cached picture is painted again", "Pictures are painted at every start", logger);
 
+    private PictureCache(ConcurrentDictionary<string, Lazy<Sprite>> painted) : this(folder: null) => this.painted = painted;
+
     /// <summary>Paints every time and keeps nothing.</summary>
-    public static PictureCache None { get; } = new(null);
+    public static PictureCache None { get; } = new(folder: null);
+
+    /// <summary>
+    /// Keeps each picture in this process's memory only, painted once for every host of the process: the cache of hosts
+    /// whose storage is in memory (headless runs and tests, which compose the game many times). The number of
+    /// pictures is bounded by the painters' recipes, not by play.
+    /// </summary>
+    public static PictureCache InProcess { get; } = new(new ConcurrentDictionary<string, Lazy<Sprite>>());
 
     /// <summary>The cache of the current host (<see cref="EngineHost.Pictures"/>), or <see cref="None"/> when no host is current.</summary>
     public static PictureCache Current => EngineHost.CurrentOrNull?.Pictures ?? None;
@@ -40,7 +51,9 @@ public sealed class PictureCache
     /// type whose code paints it; <paramref name="recipe"/> must name everything else the picture depends on.
     /// </summary>
     public Sprite GetOrPaint(Type painter, string recipe, Func<Sprite> paint) =>
-        folder.GetOrMake(painter, typeof(SpriteCanvas), recipe, PictureFormat.Instance, paint);
+        painted is null
+            ? folder.GetOrMake(painter, typeof(SpriteCanvas), recipe, PictureFormat.Instance, paint)
+            : painted.GetOrAdd(KeyOf(painter, recipe), _ => new Lazy<Sprite>(() => folder.GetOrMake(painter, typeof(SpriteCanvas), recipe, PictureFormat.Instance, paint))).Value;
 
     /// <summary>The file name of a picture: a digest of the painter's code and the recipe.</summary>
     internal static string KeyOf(Type painter, string recipe) => CacheFolder.KeyOf(painter, typeof(SpriteCanvas), recipe);

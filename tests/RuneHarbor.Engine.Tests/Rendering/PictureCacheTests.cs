@@ -20,6 +20,21 @@ public class PictureCacheTests
     }
 
     [Fact]
+    public void Hosts_with_storage_in_memory_paint_each_picture_once_for_the_whole_process()
+    {
+        // Headless runs and tests compose the game many times in one process; each composition asks for the same pictures.
+        string recipe = $"disc green {Guid.NewGuid()}";
+        int paints = 0;
+        Sprite Paint() { paints++; return Disc("disc", 0x2F9E44FFu); }
+        var first = new HeadlessHost().Pictures.GetOrPaint(typeof(Painter), recipe, Paint);
+        var second = new HeadlessHost().Pictures.GetOrPaint(typeof(Painter), recipe, Paint);
+        Assert.Equal(1, paints);
+        AssertSame(first, second);
+        new HeadlessHost().Pictures.GetOrPaint(typeof(Painter), recipe + " other", Paint);
+        Assert.Equal(2, paints);
+    }
+
+    [Fact]
     public void A_picture_is_painted_once_per_installation_and_each_recipe_is_a_picture_of_its_own()
     {
         using var dir = new TempFolder();

@@ -367,8 +367,21 @@ public sealed class TestInstallation : IDisposable
     public TestInstallation()
     {
         Root = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "install-" + Guid.NewGuid().ToString("n"));
-        Paths = AppPaths.InDirectory(Root);
+        Paths = AppPaths.InDirectory(Root) with { CacheDirectory = SharedCache.Value };
     }
+
+    // Every installation of a test run shares one cache folder, as the players of one machine would: the game's
+    // pictures and sounds are then painted and synthesised once a run instead of once a test. The tests of the cache
+    // itself make installations of their own.
+    private static readonly Lazy<string> SharedCache = new(() =>
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "cache-" + Guid.NewGuid().ToString("n"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return folder;
+    });
 
     public string Root { get; }
     public AppPaths Paths { get; }
