@@ -47,8 +47,8 @@ public static class CardLevelFrames
         if (band >= 2)
         {
             uint gem = band switch { 2 => 0xE8384FFFu, 3 => 0x51CF66FFu, _ => 0xFFFFFFFFu };
-            var places = new List<Vector2> { new(0.075f, 0.1f), new(0.925f, 0.1f) };
-            if (band >= 4) places.AddRange([new(0.075f, 0.62f), new(0.925f, 0.62f)]);
+            var places = new List<Vector2> { new(0.09f, 0.125f), new(0.91f, 0.125f) };
+            if (band >= 4) places.AddRange([new(0.09f, 0.62f), new(0.91f, 0.62f)]);
             foreach (var at in places)
             {
                 var stone = Shape.Polygon(at + new Vector2(0, -0.045f), at + new Vector2(0.032f, 0), at + new Vector2(0, 0.045f), at + new Vector2(-0.032f, 0));
