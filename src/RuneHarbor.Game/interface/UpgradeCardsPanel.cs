@@ -11,6 +11,9 @@ public sealed class UpgradeCardsPanel : Component
     public UpgradeCardProperties[] cardsProperties = [];
     public TutorialsAssistant? _tutorialsAssistant;
 
+    /// <summary>Raised when the menu closes, however it was closed.</summary>
+    public readonly GameEvent onClosed = new();
+
     /// <summary>The first card's button, the one the card tutorial points at.</summary>
     public UpgradeCardButton? _firstUpgradeCard { get; private set; }
 
@@ -33,6 +36,8 @@ public sealed class UpgradeCardsPanel : Component
     {
         foreach (var card in upgradeCards) card.SwitchInteractable(isActive);
     }
+
+    protected override void OnDisable() => onClosed.Invoke();
 
     /// <summary>Each card's progress towards its own next price, as <paramref name="progress"/> gives it.</summary>
     public void ShowProgress(Func<UpgradeType, float> progress)

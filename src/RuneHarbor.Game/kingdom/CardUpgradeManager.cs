@@ -279,6 +279,14 @@ public sealed class CardUpgradeManager : Component
         yield break;
     }
 
+    /// <summary>Closes the card-info pop-ups still open: the card menu they belong to has closed (Escape closes the menu below them).</summary>
+    public void HideCardInfo()
+    {
+        if (showCardHolder is null) return;
+        foreach (var child in showCardHolder.Children.ToArray())
+            if (child.gameObject.activeSelf && child.GetComponent<ShowCardInfoUI>() is { } info) info.HidePanel();
+    }
+
     /// <summary>Adds one ticket to the record and looks at the prices (a control of the developer tools).</summary>
     public async void DebugAddTicket()
     {

@@ -255,6 +255,7 @@ public sealed class KingdomRoom : Room
             View = parent => CardUpgradeViewBuilder.CardPicture(parent, cards.GetCardImage(type)!),
         })];
         menu._tutorialsAssistant = scene.Room<TutorialsRoom>().Tutorials;
+        menu.onClosed.AddPersistentListener(cards.HideCardInfo);
         cards.cardsPanel = menu;
     }
 

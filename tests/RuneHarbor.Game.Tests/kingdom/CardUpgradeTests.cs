@@ -285,6 +285,26 @@ public sealed class CardUpgradeTests
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
 
     [Fact]
+    public void Closing_the_card_menu_under_a_card_info_pop_up_closes_the_pop_up_and_its_blackout()
+    {
+        using var island = Island(3);
+        island.Game.Tap("UpgradePanelButton");
+        island.Game.RunFor(0.5);
+        island.Game.Tap("UpgradeCard 1");
+        island.Game.RunFor(0.8);
+        var hud = island.Game.Scene.Room<InterfaceRoom>().MainGameplay;
+        Assert.True(hud.blackoutUpgradePanel!.activeSelf);
+
+        // Escape closes the panel opened last, which is the menu: the pop-up over it goes too.
+        island.Game.Call(hud.CloseTopPanel);
+        island.Game.RunFor(0.5);
+
+        Assert.False(hud.upgradePanel!.activeSelf);
+        Assert.DoesNotContain(Cards(island).showCardHolder!.Children, c => c.gameObject.activeSelf);
+        Assert.False(hud.blackoutUpgradePanel.activeSelf);
+    }
+
+    [Fact]
     public void The_card_tutorials_highlight_shown_twice_still_answers_one_tap_once_and_the_tap_puts_the_card_back_in_line()
     {
         using var island = Island(3);
