@@ -47,6 +47,7 @@ public sealed partial class InterfaceRoom : Room
 
     public DebugMenuView? DebugMenu { get; private set; }
     public LogDisplay? LogDisplay { get; private set; }
+    public ConsoleMethods? ConsoleMethods { get; private set; }
 
     /// <summary>The game's icons by name (coin, energy, shield, star, ...).</summary>
     public IReadOnlyDictionary<string, Sprite> GameIcons => SharedIcons.Value;
@@ -59,6 +60,7 @@ public sealed partial class InterfaceRoom : Room
         MusicController.ResetStatics();
         PopUp.ResetStatics();
         DialogueSystem.ResetStatics();
+        ConsoleMethods.ResetStatics();
     }
 
     public override void Build(GameScene scene)
@@ -82,6 +84,7 @@ public sealed partial class InterfaceRoom : Room
         {
             DebugMenu = DebugMenuViewBuilder.Build(debugPanel, UiFactory.Stretched(mainScreen, "Developer Log"));
             LogDisplay = Add<LogDisplay>("Log Display");
+            ConsoleMethods = Add<ConsoleMethods>("Console Methods");
         }
 
         Sounds = Add<SoundLibrary>("Sound Library");
@@ -123,6 +126,7 @@ public sealed partial class InterfaceRoom : Room
     private void WireDebugMenu(GameScene scene)
     {
         if (CheatMenu is not { } menu || DebugMenu is not { } view || LogDisplay is not { } log) return;
+        if (ConsoleMethods is { } console) console._offersController = scene.Room<OffersRoom>().Offers;
         var kingdom = scene.Room<KingdomRoom>();
         menu.goldInputField = view.goldInputField;
         menu.energyInputField = view.energyInputField;

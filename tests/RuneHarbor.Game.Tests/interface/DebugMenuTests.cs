@@ -143,6 +143,40 @@ public class DebugMenuTests
         Assert.False(menu.Game.IsShown("Main Gameplay UI/Developer Log/LogBackPanel"));
     }
 
+    [Fact]
+    public void Curse_curses_each_built_building_and_reset_clears_the_island_and_the_tutorial_flags()
+    {
+        using var menu = new Menu();
+        var uid = menu.Game.UserId;
+        menu.Game.Write($"users/{uid}/buildings/1/level", "2");
+        menu.Game.Write($"users/{uid}/buildings/3/level", "1");
+        menu.Game.RunFor(0.5);
+
+        menu.Game.Tap("CurseButton");
+        menu.Game.RunFor(1);
+        Assert.Equal(["false", "true", "false", "true", "false"], Enumerable.Range(0, 5).Select(i => menu.Stored($"buildings/{i}/is_cursed")));
+
+        menu.Game.Write($"users/{uid}/is_main_tutorial_completed", "true");
+        menu.Game.Tap("ResetButton");
+        menu.Game.RunFor(2);
+        Assert.DoesNotContain("\"level\":2", menu.Stored("buildings") ?? "");
+        Assert.All(CheatMenu.TutorialFlags, flag => Assert.Equal("false", menu.Stored(flag)));
+    }
+
+    [Fact]
+    public void The_consoles_one_object_holds_the_offers_and_a_second_one_removes_itself()
+    {
+        using var menu = new Menu();
+        var first = ConsoleMethods._instance;
+        Assert.Same(menu.Game.Scene.Room<OffersRoom>().Offers, first?._offersController);
+
+        var second = menu.Game.Call(() => new GameObject("Second Console").AddComponent<ConsoleMethods>());
+        menu.Game.RunFrames(1);
+
+        Assert.Same(first, ConsoleMethods._instance);
+        Assert.DoesNotContain(menu.Game.Host.Scene.AllObjects, o => o.name == "Second Console");
+    }
+
     [Theory]
     [InlineData("   at RuneHarbor.Game.Kingdom.LevelController.SetLevel(Int32 level) in /src/kingdom/LevelController.cs:line 42",
         "   → RuneHarbor.Game.Kingdom.LevelController.SetLevel(Int32 level)\n     в LevelController.cs:строка 42\n")]
