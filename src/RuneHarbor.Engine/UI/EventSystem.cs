@@ -69,18 +69,20 @@ public class EventSystem : Component
     protected override void Update()
     {
         ProcessPointer(Input.mousePosition, Input.GetMouseButton(0));
+        // The keys as they are: while a field is typed in they are kept from the game's shortcuts, not from the field.
+        var input = EngineHost.Current.Input;
         var keys = TextEditKeys.None;
-        if (Input.GetKeyDown(Key.Backspace)) keys |= TextEditKeys.Backspace;
-        if (Input.GetKeyDown(Key.Delete)) keys |= TextEditKeys.Delete;
-        if (Input.GetKeyDown(Key.Left)) keys |= TextEditKeys.Left;
-        if (Input.GetKeyDown(Key.Right)) keys |= TextEditKeys.Right;
-        if (Input.GetKeyDown(Key.Home)) keys |= TextEditKeys.Home;
-        if (Input.GetKeyDown(Key.End)) keys |= TextEditKeys.End;
-        if (Input.GetKeyDown(Key.Enter)) keys |= TextEditKeys.Enter;
-        bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
-        if (control && Input.GetKeyDown(Key.V)) keys |= TextEditKeys.Paste;
+        if (input.GetKeyDown(Key.Backspace)) keys |= TextEditKeys.Backspace;
+        if (input.GetKeyDown(Key.Delete)) keys |= TextEditKeys.Delete;
+        if (input.GetKeyDown(Key.Left)) keys |= TextEditKeys.Left;
+        if (input.GetKeyDown(Key.Right)) keys |= TextEditKeys.Right;
+        if (input.GetKeyDown(Key.Home)) keys |= TextEditKeys.Home;
+        if (input.GetKeyDown(Key.End)) keys |= TextEditKeys.End;
+        if (input.GetKeyDown(Key.Enter)) keys |= TextEditKeys.Enter;
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (control && input.GetKeyDown(Key.V)) keys |= TextEditKeys.Paste;
         // With Control held, letters are shortcuts, not text.
-        string typed = control ? "" : Input.inputString;
+        string typed = control ? "" : input.inputString;
         if (typed.Length > 0 || keys != TextEditKeys.None) ProcessText(typed, keys);
     }
 

@@ -62,6 +62,23 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void The_keys_kept_from_the_game_still_type_and_erase_in_the_field()
+    {
+        var (host, _, field) = Field(12);
+        using var _h = host;
+
+        host.Input.Type("Mira x");
+        host.Step();
+        host.Input.KeyDown(Key.Backspace);
+        host.Step();
+        host.Input.KeyUp(Key.Backspace);
+        host.Input.KeyDown(Key.Enter);
+        host.Step();
+
+        Assert.Equal(("Mira ", false), (field.text, field.isFocused));
+    }
+
+    [Fact]
     public void Editing_keys_move_the_caret_and_erase_around_it()
     {
         var (host, events, field) = Field(12);
