@@ -6,7 +6,7 @@ namespace RuneHarbor.Game.Tests.Content;
 
 public class CachedSoundsTests : IDisposable
 {
-    private readonly TestInstallation installation = new();
+    private readonly TestInstallation installation = new(ownCache: true);
 
     public void Dispose() => installation.Dispose();
 

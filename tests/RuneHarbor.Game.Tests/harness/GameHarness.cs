@@ -364,15 +364,16 @@ public sealed class OverlayAssetSource(IAssetSource below) : IAssetSource
 /// <summary>One player's machine: the config, data and state folders that outlive a run of the program.</summary>
 public sealed class TestInstallation : IDisposable
 {
-    public TestInstallation()
+    /// <param name="ownCache">A cache folder of its own inside the installation, for the tests of the cache itself.</param>
+    public TestInstallation(bool ownCache = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "install-" + Guid.NewGuid().ToString("n"));
-        Paths = AppPaths.InDirectory(Root) with { CacheDirectory = SharedCache.Value };
+        Paths = ownCache ? AppPaths.InDirectory(Root) : AppPaths.InDirectory(Root) with { CacheDirectory = SharedCache.Value };
     }
 
     // Every installation of a test run shares one cache folder, as the players of one machine would: the game's
     // pictures and sounds are then painted and synthesised once a run instead of once a test. The tests of the cache
-    // itself make installations of their own.
+    // itself ask for a cache folder of their own.
     private static readonly Lazy<string> SharedCache = new(() =>
     {
         string folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "cache-" + Guid.NewGuid().ToString("n"));

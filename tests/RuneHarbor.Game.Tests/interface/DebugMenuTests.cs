@@ -51,10 +51,11 @@ public class DebugMenuTests
         menu.Game.RunFrames(2);
         updates = 0;
 
-        menu.Apply(gold: "-1", energy: "50", tickets: "9", shields: "2");
+        // Four stars reach no card's first upgrade price, whose raise would be a write of its own.
+        menu.Apply(gold: "-1", energy: "50", tickets: "4", shields: "2");
 
-        Assert.Equal((gold, "50", "9", "2"), (menu.Stored("gold"), menu.Stored("energy"), menu.Stored("tickets"), menu.Stored("shields")));
-        Assert.Equal("9", menu.Game.World.Read($"leaders/{menu.Game.UserId}/tickets"));
+        Assert.Equal((gold, "50", "4", "2"), (menu.Stored("gold"), menu.Stored("energy"), menu.Stored("tickets"), menu.Stored("shields")));
+        Assert.Equal("4", menu.Game.World.Read($"leaders/{menu.Game.UserId}/tickets"));
         Assert.Equal(1, updates);
     }
 
