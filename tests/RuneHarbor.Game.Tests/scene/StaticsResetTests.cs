@@ -27,6 +27,8 @@ public sealed class StaticsResetTests
         "BuildingIcons.Painted",
         // Townsfolk looks, by their island's theme.
         "TownsfolkModels.Made",
+        // The islets and rune stones floating behind an island, by its theme.
+        "IslandWonders.Made",
     };
 
     [Fact]
