@@ -63,6 +63,7 @@ public sealed class PublishingRoom : Room
         {
             var common = new GameObject(Path.GetFileName(KorvelCommon.TemplateName));
             common.AddComponent<KorvelCommon>();
+            if (debugBuild) AddDebugConsole(common);
             return common;
         });
         KorvelResources.RegisterTemplate(KorvelPublishing.TemplateName, () => BuildKit(services, socialNetwork, debugBuild));
@@ -85,6 +86,9 @@ public sealed class PublishingRoom : Room
         kit._analytics = analytics;
         kit._advertisement = root.AddComponent<Advertisement>();
         kit._crossPromoHelper = root.AddComponent<CrossPromoHelper>();
+        kit._advertisement.adNetwork = services.AdNetwork;
+        kit._advertisement.videoScreen = services.VideoScreen;
+        kit._advertisement.advertisingIdentity = services.AdvertisingIdentity;
         analytics._attributionManager = attribution;
         analytics._productAnalyticsManager = product;
         analytics._cloudAnalyticsManager = cloud;
@@ -98,6 +102,20 @@ public sealed class PublishingRoom : Room
         cloud.service = services.CloudAnalytics;
         social.socialNetwork = socialNetwork;
         return root;
+    }
+
+    // The hidden console of a build with the developer tools: the console, its switch, and the three buttons that open it.
+    private static void AddDebugConsole(GameObject common)
+    {
+        var view = DebugConsoleViewBuilder.Build(common.transform);
+        var manager = common.AddComponent<DebugManager>();
+        manager._consoleCanvas = view.consoleCanvas;
+        var console = common.AddComponent<DebugConsole>();
+        (console.logText, console.commandField, console.runButton) = (view.logText, view.commandField, view.runButton);
+        view.closeButton.onClick.AddPersistentListener(() => manager.ToggleConsole(false));
+        var cheat = common.AddComponent<DebugConsoleCheatView>();
+        (cheat._leftButton, cheat._centerButton, cheat._rightButton) = (view.leftButton, view.centerButton, view.rightButton);
+        Publishing.Kit.ConsoleMethods.Register();
     }
 
     private static string? ReadText(string contentFolder, string file)
@@ -123,5 +141,7 @@ public sealed class PublishingRoom : Room
         Client.ResetStatics();
         Settings.Platform = KitPlatform.Desktop;
         PushNotifications.ResetStatics();
+        Advertisement.ResetStatics();
+        DebugConsole.ResetStatics();
     }
 }

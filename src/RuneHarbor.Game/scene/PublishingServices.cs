@@ -27,6 +27,12 @@ public sealed class PublishingServices
     public required IPushMessaging PushMessaging { get; init; }
     public required INotificationCenter Notifications { get; init; }
 
+    /// <summary>The ad network the kit's mediation asks for rewarded videos.</summary>
+    public required IAdNetwork AdNetwork { get; init; }
+
+    /// <summary>Where the kit's rewarded videos play: the scene attaches its video player once it exists.</summary>
+    public Game.Publishing.Kit.RewardedVideoScreenSlot VideoScreen { get; init; } = new();
+
     /// <summary>The privacy question the desktop's consent service asks through, answered by the scene's dialog once it exists.</summary>
     public PlayerQuestion ConsentQuestion { get; init; } = new();
 
@@ -62,6 +68,7 @@ public sealed class PublishingServices
             SocialAppEvents = new LocalSocialAppEvents(File("social")),
             PushMessaging = inbox,
             Notifications = notifications,
+            AdNetwork = new LocalAdNetwork(time),
         };
     }
 }

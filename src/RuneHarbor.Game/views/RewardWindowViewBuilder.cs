@@ -47,15 +47,7 @@ public static class RewardWindowViewBuilder
         var card = UiFactory.Image(window, "Panel", Centre, new Vector2(0, 20), new Vector2(900, 720), Cream, cornerRadius: 56);
         card.outlineColor = Edge;
         card.outlineWidth = 8;
-        var ribbon = UiFactory.Image(card.transform, "Ribbon", Top, new Vector2(0, 70), new Vector2(700, 170), Ribbon, cornerRadius: 60);
-        ribbon.outlineColor = Color.FromHex("#A35D00");
-        ribbon.outlineWidth = 7;
-        UiFactory.Icon(ribbon.transform, "Gift", Icons.Draw(Icons.Gift), new Vector2(0, 0.5f), new Vector2(30, 0), 130);
-        var title = UiFactory.Text(ribbon.transform, "Title", T("you_got"), 80, Centre, new Vector2(40, 0), new Vector2(520, 160));
-        title.color = Color.white;
-        title.outlineColor = Color.FromHex("#7A3300");
-        title.outlineWidth = 5;
-        title.wrap = false;
+        GiftRibbon(card.transform, T("you_got"), 700, 80);
 
         var cells = UiFactory.Element(card.transform, "Cells", Centre, new Vector2(0, 40), new Vector2(860, 320));
         var row = cells.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -80,6 +72,21 @@ public static class RewardWindowViewBuilder
         view.goldFX = Burst(view.layer, "Gold FX", view.goldIcon);
         view.energyFX = Burst(view.layer, "Energy FX", view.energyIcon);
         return view;
+    }
+
+    /// <summary>The golden ribbon with a gift over the top edge of a reward card, with its title.</summary>
+    public static Image GiftRibbon(Transform card, string text, float width, float fontSize)
+    {
+        var ribbon = UiFactory.Image(card, "Ribbon", Top, new Vector2(0, 70), new Vector2(width, 170), Ribbon, cornerRadius: 60);
+        ribbon.outlineColor = Color.FromHex("#A35D00");
+        ribbon.outlineWidth = 7;
+        UiFactory.Icon(ribbon.transform, "Gift", Icons.Draw(Icons.Gift), new Vector2(0, 0.5f), new Vector2(30, 0), 130);
+        var title = UiFactory.Text(ribbon.transform, "Title", text, fontSize, Centre, new Vector2(40, 0), new Vector2(width - 180, 160));
+        title.color = Color.white;
+        title.outlineColor = Color.FromHex("#7A3300");
+        title.outlineWidth = 5;
+        title.wrap = false;
+        return ribbon;
     }
 
     // A tile with a soft glow behind the icon and the amount on a dark pill at its foot.

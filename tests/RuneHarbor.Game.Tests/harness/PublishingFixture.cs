@@ -61,6 +61,9 @@ public sealed class PublishingFixture : IDisposable
 
     public ScriptableAdvertisingIdentity AdvertisingIdentity { get; } = new();
 
+    /// <summary>The ad network of the kit's mediation: fills every request at once unless a test scripts otherwise.</summary>
+    public ScriptableAdNetwork AdNetwork { get; } = new();
+
     public RecordingAnalyticsSink Attribution { get; } = new();
     public RecordingAnalyticsSink Product { get; } = new();
     public RecordingAnalyticsSink Cloud { get; } = new();
@@ -97,6 +100,7 @@ public sealed class PublishingFixture : IDisposable
         PushMessaging = Inbox,
         Notifications = Notifications,
         PublisherHandler = PublisherHandler,
+        AdNetwork = AdNetwork,
     };
 
     /// <summary>Drops a push message file into the inbox, as a tester would.</summary>

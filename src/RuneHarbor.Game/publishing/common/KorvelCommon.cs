@@ -18,6 +18,9 @@ public sealed class KorvelCommon : Component
     /// <summary>The common root of the object made by the last <see cref="Create"/>.</summary>
     public static KorvelCommon? instance { get; private set; }
 
+    /// <summary>The hidden debug console's switch; none without the developer tools.</summary>
+    public static DebugManager? DebugManager => instance?.GetComponent<DebugManager>();
+
     /// <summary>The application's version followed by the build number in parentheses; null until the first <see cref="Create"/>.</summary>
     public static string? AppVersionString { get; private set; }
 
