@@ -41,7 +41,8 @@ internal sealed class SlotRig : IDisposable
     public SlotRig(string? world = null, int seed = 12345, List<RollResult>? rollSet = null, bool tutorialsDone = true, int island = 1)
     {
         this.world = new TestWorld(world ?? Record());
-        game = GameHarness.SignedIn(this.world, Me, seed);
+        // No video is ready, so a roll refused for energy opens no advertisement window over what these tests watch.
+        game = GameHarness.SignedIn(this.world, Me, seed, g => g.Publishing.AdNetwork.Hold = true);
         Host.Logger.MessageLogged += m => lines.Add(m.text);
         Inspector = ClientFor(Me);
         var startup = game.Scene.Room<StartupRoom>();

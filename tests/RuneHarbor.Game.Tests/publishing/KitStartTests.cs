@@ -39,7 +39,15 @@ public class KitStartTests
             "Network reachability: no publisher host configured, not checked",
             "Analytics initialized",
             "Advertisement initialization started",
-            "No mediation service in this build: rewarded video stays unavailable",
+            "Mediator initialization started",
+            "Mediator consent set to True",
+            "Rewarded ads initialized",
+            "Mediation initiating with advertising id",
+            "Mediator initialized",
+            "Ad loading started",
+            "Rewarded video ready",
+            "Rewarded video loaded (Scripted Network)",
+            "Advertisement initialized",
             "Publishing initialized (com.runeharbor.game)",
         ], game.Publishing.KitLog.Where(l => !l.StartsWith("Analytics event triggered", StringComparison.Ordinal)));
     }
