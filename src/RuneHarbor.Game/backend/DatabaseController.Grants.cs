@@ -39,11 +39,11 @@ public sealed partial class DatabaseController
     }
 
     /// <summary>
-    /// Claims one day of the daily calendar: in one transaction the stored calendar moves from
+    /// Claims one day of the daily calendar: in one transaction the stored calendar moves from the day of
     /// <paramref name="before"/> (or from none, for a player who never claimed) to <paramref name="after"/> and the
     /// day's <paramref name="amount"/> is added to <paramref name="rewardKey"/> (none for a reward that pays no
     /// currency). The calendar itself is the key of the claim: a stored calendar already at <paramref name="after"/>
-    /// is this claim landed before (nothing is added again), and one that is neither was claimed elsewhere.
+    /// is this claim landed before (nothing is added again), and one at another day was claimed elsewhere.
     /// </summary>
     public async Task<RewardCredit> ClaimDailyReward(DailyRewardData before, DailyRewardData after, string? rewardKey, int amount)
     {
@@ -60,7 +60,8 @@ public sealed partial class DatabaseController
                 already = true;
                 return TransactionResult.Abort();
             }
-            if (held is not null && !SameDay(held, before)) return TransactionResult.Abort();
+            // Another claim moved the day on (on another device, say): this one is not paid as well.
+            if (held is not null && held.currentDailyRewardDay != before.currentDailyRewardDay) return TransactionResult.Abort();
             calendar.SetRawJsonValue(afterJson);
             if (rewardKey is not null && amount != 0) AddClamped(record.Child(rewardKey), amount);
             return TransactionResult.Success(record);

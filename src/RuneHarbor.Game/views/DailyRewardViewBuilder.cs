@@ -140,7 +140,7 @@ public static class DailyRewardViewBuilder
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         UiFactory.Icon(image.transform, "Icon", Icons.Draw(icon), Centre, new Vector2(0, 6), 96);
-        var caption = UiFactory.Text(image.transform, "Label", label, 34, Bottom, new Vector2(0, -26), new Vector2(220, 48));
+        var caption = UiFactory.Text(image.transform, "Label", label, 34, Bottom, new Vector2(0, -26), new Vector2(200, 48));
         caption.color = Color.white;
         caption.outlineColor = Color.FromHex("#0E2247");
         caption.outlineWidth = 4;

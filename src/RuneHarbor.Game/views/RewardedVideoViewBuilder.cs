@@ -86,10 +86,10 @@ public static class RewardedVideoViewBuilder
         var sun = UiFactory.Image(frame, "Sun", Centre, new Vector2(180, 60), new Vector2(260, 260), Color.FromHex("#FFE08A"), cornerRadius: 130);
         sun.raycastTarget = false;
         view.sun = (RectTransform)sun.transform;
-        Plain(frame, "Sea", new Vector2(0, -330), new Vector2(1000, 640), "#1F6FB2", 0);
-        var waves = UiFactory.Element(frame, "Waves", Centre, new Vector2(0, -60), new Vector2(1100, 200));
-        for (var i = 0; i < 7; i++)
-            Plain(waves, "Crest " + i, new Vector2(-480 + i * 160, (i % 2) * -70), new Vector2(120, 22), "#BFE6FF", 11);
+        Plain(frame, "Sea", new Vector2(0, -305), new Vector2(1000, 650), "#1F6FB2", 0);
+        var waves = UiFactory.Element(frame, "Waves", Centre, new Vector2(0, -60), new Vector2(880, 200));
+        for (var i = 0; i < 6; i++)
+            Plain(waves, "Crest " + i, new Vector2(-380 + i * 152, (i % 2) * -70), new Vector2(110, 22), "#BFE6FF", 11);
         view.waves = waves;
         var boat = UiFactory.Element(frame, "Boat", Centre, new Vector2(-120, -10), new Vector2(360, 360));
         Plain(boat, "Hull", new Vector2(0, -110), new Vector2(320, 90), "#8B4A22", 40);

@@ -142,6 +142,18 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_next_day_button_makes_the_next_reward_claimable()
+    {
+        StartAt(1, TimeSpan.FromHours(2));
+        game.Tap("Daily Reward Button");
+
+        game.Tap("Next Day Button");
+        Claim(2);
+
+        Assert.Equal((25, 2), (Stored("users/me/energy"), StoredDay));
+    }
+
+    [Fact]
     public void A_clock_set_back_before_the_last_claim_offers_nothing()
     {
         StartAt(1, TimeSpan.FromHours(-30));
