@@ -3,7 +3,7 @@ namespace RuneHarbor.Engine;
 /// <summary>
 /// The game loop with no window and no sound, on a <see cref="ManualClock"/>. Every engine and game
 /// test drives the game through one: <see cref="Step()"/> runs one frame of <see cref="FrameDuration"/>,
-/// <see cref="RunFrames"/> several, and <see cref="RunFor"/> runs frames until exactly that much time
+/// <see cref="RunFrames"/> several, and <see cref="RunFor(double)"/> runs frames until exactly that much time
 /// has passed (the last frame is shortened to land on it). Exceptions thrown by game code fail the
 /// step unless <see cref="EngineHostOptions.RethrowExceptions"/> is turned off.
 /// </summary>
@@ -58,12 +58,22 @@ public class HeadlessHost : EngineHost
     }
 
     /// <summary>Runs frames of <see cref="FrameDuration"/> until exactly <paramref name="seconds"/> have passed.</summary>
-    public void RunFor(double seconds)
+    public void RunFor(double seconds) => RunFor(seconds, FrameDuration);
+
+    /// <summary>
+    /// Runs frames of <paramref name="frameSeconds"/> each until exactly <paramref name="seconds"/> have passed: a long
+    /// wait (minutes of game time) in fewer, longer frames, as a slow machine would run it.
+    /// </summary>
+    public void RunFor(double seconds, double frameSeconds) =>
+        RunFor(seconds, TimeSpan.FromTicks((long)Math.Round(frameSeconds * TimeSpan.TicksPerSecond)));
+
+    private void RunFor(double seconds, TimeSpan frame)
     {
+        if (frame <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(frame), frame, "A frame must take some time.");
         long remaining = (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
         while (remaining > 0)
         {
-            long step = Math.Min(remaining, FrameDuration.Ticks);
+            long step = Math.Min(remaining, frame.Ticks);
             Step(TimeSpan.FromTicks(step));
             remaining -= step;
         }

@@ -82,9 +82,9 @@ public sealed class EnergyRegenerationTests
         Assert.Equal(At(12, 45).AddSeconds(30), data.time_data!.nextEnergyTime, TimeSpan.FromSeconds(1));
 
         world.Put("users/me/energy", "45");
-        world.Host.RunFor(9 * 60);
+        world.Host.RunFor(9 * 60, frameSeconds: 0.25);
         Assert.Equal("45", world.Stored("users/me/energy"));
-        world.Host.RunFor(62);
+        world.Host.RunFor(62, frameSeconds: 0.25);
 
         Assert.Equal("46", world.Stored("users/me/energy"));
     }

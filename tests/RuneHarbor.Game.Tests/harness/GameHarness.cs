@@ -175,6 +175,9 @@ public sealed class GameHarness : IDisposable
 
     public void RunFor(double seconds) => Host.RunFor(seconds);
 
+    /// <summary>A long wait in frames of <paramref name="frameSeconds"/> each.</summary>
+    public void RunFor(double seconds, double frameSeconds) => Host.RunFor(seconds, frameSeconds);
+
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="timeoutSeconds"/> of game time.</summary>
     public void RunUntil(Func<bool> condition, double timeoutSeconds = 10, string? what = null) =>
         Assert.True(Host.RunUntil(condition, timeoutSeconds), $"{what ?? "The condition"} did not come true within {timeoutSeconds} s of game time.");

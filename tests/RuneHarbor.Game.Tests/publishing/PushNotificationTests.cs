@@ -21,7 +21,7 @@ public class PushNotificationTests
         game.Notifications.Granted = allowed;
         game.Publishing.DropPushMessage("news.json", """{"sender": "ops", "data": {"Harbour news": "Double gold today!", "Ignored": "second pair"}}""");
 
-        game.RunFor(5 + 59);
+        game.RunFor(5 + 59, frameSeconds: 0.25);
         Assert.False(game.IsShown(Banner));
         game.RunFor(1.5);
 
@@ -39,7 +39,7 @@ public class PushNotificationTests
         game.RunUntilMainScreen();
         game.Publishing.DropPushMessage("1.json", """{"sender": "ops", "data": {"First": "one"}}""");
         game.Publishing.DropPushMessage("2.json", """{"sender": "ops", "data": {"Second": "two"}}""");
-        game.RunFor(5 + 61);
+        game.RunFor(5 + 61, frameSeconds: 0.25);
         Assert.Equal("First", Banners(game).Showing?.Title);
 
         game.Tap("Notification Banner");
@@ -60,7 +60,7 @@ public class PushNotificationTests
         game.RunUntilMainScreen();
         game.Publishing.DropPushMessage("empty.json", json);
 
-        game.RunFor(5 + 61);
+        game.RunFor(5 + 61, frameSeconds: 0.25);
 
         Assert.Equal(0, game.Publishing.Notifications.PendingCount);
         Assert.False(game.IsShown(Banner));
@@ -74,7 +74,7 @@ public class PushNotificationTests
         Assert.Equal(43, PushNotifications.fcmToken.Length);
 
         game.Publishing.DropPushMessage("long.json", $$$"""{"sender": "ops", "data": {"{{{new string('T', 100)}}}": "{{{new string('x', 400)}}}"}}""");
-        game.RunFor(5 + 61);
+        game.RunFor(5 + 61, frameSeconds: 0.25);
 
         Assert.Equal(PushNotifications.MaxTitleLength, Banners(game).Showing!.Title.Length);
         Assert.Equal(PushNotifications.MaxTextLength, Banners(game).Showing!.Text.Length);
