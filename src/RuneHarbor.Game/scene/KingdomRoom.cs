@@ -96,9 +96,6 @@ public sealed class KingdomRoom : Room
 
         scene.Templates.Register("Map", asset => MapBuilder.Build(asset.Text, World.transform));
         MapView = MapViewBuilder.Build(mainScreen, (RectTransform)scene.Room<ScreensRoom>().View.loadingUI.transform);
-        // The panels and the card pop-ups cover the map button, as they cover the main screen's other buttons.
-        var panelsLayer = ui.MainScreen.panels.cardPopUpHolder.parent!;
-        if (MapView.mapButton.transform.parent == panelsLayer.parent) MapView.mapButton.transform.SetSiblingIndex(panelsLayer.GetSiblingIndex());
 
         BuildingRewardButtons = UiFactory.Stretched(mainScreen, "Building Reward Buttons");
         BuildingRewardButtons.SetAsFirstSibling();

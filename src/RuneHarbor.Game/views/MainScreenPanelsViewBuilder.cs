@@ -33,6 +33,8 @@ public static class MainScreenPanelsViewBuilder
     {
         var view = new MainScreenPanelsView();
         BuildConstructionMenu(view, screen, icons);
+        // The finished island's title and button stand under the panels, so a card's pop-up opens over them.
+        BuildNextLevel(view, screen);
 
         var layer = UiFactory.Stretched(screen, "Panels");
         view.blackoutButton = Blackout(layer, "BlackoutButton", tappable: true);
@@ -49,7 +51,6 @@ public static class MainScreenPanelsViewBuilder
         if (developerTools) (view.debugPanel, view.closeDebugButton) = Window(layer, "DebugPanel", "debug", null, height: 1380);
         (view.adWindow, view.closeAdButton) = Window(layer, "AdWindow", "ad_window", "ad_window_note");
         BuildEditProfileWindow(main, view, layer);
-        BuildNextLevel(view, screen);
         return view;
     }
 

@@ -1,3 +1,4 @@
+using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Backend.Json;
@@ -5,7 +6,10 @@ using RuneHarbor.Game.Composition;
 
 namespace RuneHarbor.Game.Tests.Kingdom;
 
-/// <summary>The world map during the walk to the next island: the pawn is seen walking, not the next island's loading screen.</summary>
+/// <summary>
+/// The world map during the walk to the next island: the pawn is seen walking, not the next island's loading screen; and
+/// the map button and the finished island's title and button under the panels that open over the main screen.
+/// </summary>
 public sealed class MapOverlayTests
 {
     [Fact]
@@ -27,5 +31,25 @@ public sealed class MapOverlayTests
         int mapAt = drawn.IndexOf(map);
         int loadingAt = drawn.FindIndex(o => o.transform.IsChildOf(loading.transform) || o == loading);
         Assert.True(mapAt > loadingAt && loadingAt >= 0, $"The map is drawn at {mapAt}, the loading screen at {loadingAt}.");
+    }
+
+    [Fact]
+    public void The_card_menu_covers_the_map_button_and_a_cards_pop_up_the_finished_islands_title_and_button()
+    {
+        using var island = IslandGame.Start();
+        var game = island.Game;
+        game.Tap("UpgradePanelButton");
+        game.RunFor(1);
+
+        var panels = game.Scene.Room<InterfaceRoom>().MainScreen.panels;
+        var drawn = UiDrawList.Collect(game.Host.Scene).Select(item => item.graphic.gameObject).ToList();
+        int At(GameObject o) => drawn.FindIndex(d => d == o || d.transform.IsChildOf(o.transform));
+        int mapAt = At(game.Scene.Room<KingdomRoom>().MapView.mapButton.gameObject), menuAt = At(panels.upgradePanel);
+        Assert.True(mapAt >= 0 && menuAt > mapAt, $"The map button is drawn at {mapAt}, the card menu from {menuAt}.");
+
+        // The finished island's title and button show only at its end, when a star bought may also raise a card.
+        int popUpsAt = panels.cardPopUpHolder.parent!.GetSiblingIndex();
+        Assert.True(panels.nextLevelLabel.transform.GetSiblingIndex() < popUpsAt, "The finished island's title stands under the card pop-ups.");
+        Assert.True(panels.nextLevelButton.transform.GetSiblingIndex() < popUpsAt, "The next-island button stands under the card pop-ups.");
     }
 }
