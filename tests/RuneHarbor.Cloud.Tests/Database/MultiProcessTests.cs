@@ -8,7 +8,9 @@ namespace RuneHarbor.Cloud.Tests.Database;
 /// <summary>Real second processes on one world file: each is bounded in work and time and stops by itself.</summary>
 public class MultiProcessTests
 {
-    private static readonly TimeSpan ProcessLimit = TimeSpan.FromSeconds(120);
+    // A guard against a helper that hangs, not a measure of speed: on a machine loaded with other work eight helper
+    // processes, each a fresh runtime, have taken over two minutes.
+    private static readonly TimeSpan ProcessLimit = TimeSpan.FromMinutes(6);
 
     [Fact]
     public async Task Transactions_from_two_processes_count_every_increment()
