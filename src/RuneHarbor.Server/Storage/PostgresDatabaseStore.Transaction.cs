@@ -137,13 +137,15 @@ public sealed partial class PostgresDatabaseStore
 
         private async Task<(bool Found, long? Change)> FindRequest(string client, long seq, DbPath first, bool async)
         {
-            await using var batch = new NpgsqlBatch(_connection, _tx);
+            await using var ownedBatch = Owned.Of(new NpgsqlBatch(_connection, _tx), async);
+            var batch = ownedBatch.Value;
             var find = new NpgsqlBatchCommand("SELECT seq, change FROM requests WHERE client = @c FOR UPDATE");
             find.Parameters.AddWithValue("c", client);
             batch.BatchCommands.Add(find);
             var row = first.Count >= 2 && !_rows.ContainsKey((first[0], first[1])) ? (first[0], first[1]) : ((string, string)?)null;
             if (row is var (parent, key)) foreach (var command in LockAndLoadCommands(parent, key)) batch.BatchCommands.Add(command);
-            await using var reader = async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader();
+            await using var ownedReader = Owned.Of(async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader(), async);
+            var reader = ownedReader.Value;
             long? change = null;
             var found = (async ? await reader.ReadAsync() : reader.Read()) && reader.GetInt64(0) == seq;
             if (found) change = reader.IsDBNull(1) ? null : reader.GetInt64(1);
@@ -173,7 +175,8 @@ public sealed partial class PostgresDatabaseStore
         {
             if (!Write || !_open) return;
             // The rows, the announcement and the request's record go in one round trip, then the commit.
-            await using var batch = new NpgsqlBatch(_connection, _tx);
+            await using var ownedBatch = Owned.Of(new NpgsqlBatch(_connection, _tx), async);
+            var batch = ownedBatch.Value;
             if (DropLeavesCommand() is { } drop) batch.BatchCommands.Add(drop);
             foreach (var ((parent, key), row) in _rows)
             {
@@ -205,7 +208,8 @@ public sealed partial class PostgresDatabaseStore
                 batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
                 try
                 {
-                    await using var reader = async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader();
+                    await using var ownedReader = Owned.Of(async ? await batch.ExecuteReaderAsync() : batch.ExecuteReader(), async);
+                    var reader = ownedReader.Value;
                     do
                     {
                         if (reader.FieldCount > 0 && (async ? await reader.ReadAsync() : reader.Read()) && reader.GetName(0) == "id") Change = reader.GetInt64(0);
@@ -387,13 +391,15 @@ public sealed partial class PostgresDatabaseStore
         /// </summary>
         private async Task<DbNode?> ReadMarked(string parent, string key, string[]? inside, bool async)
         {
-            await using var marked = new NpgsqlCommand(inside == null
+            await using var ownedCommand = Owned.Of(new NpgsqlCommand(inside == null
                 ? "SELECT (SELECT last_value FROM changes), (SELECT value::text FROM nodes WHERE parent = @p AND key = @k)"
-                : "SELECT (SELECT last_value FROM changes), (SELECT (value #> @i)::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx);
+                : "SELECT (SELECT last_value FROM changes), (SELECT (value #> @i)::text FROM nodes WHERE parent = @p AND key = @k)", _connection, _tx), async);
+            var marked = ownedCommand.Value;
             marked.Parameters.AddWithValue("p", parent);
             marked.Parameters.AddWithValue("k", key);
             if (inside != null) marked.Parameters.AddWithValue("i", inside);
-            await using var reader = async ? await marked.ExecuteReaderAsync() : marked.ExecuteReader();
+            await using var ownedReader = Owned.Of(async ? await marked.ExecuteReaderAsync() : marked.ExecuteReader(), async);
+            var reader = ownedReader.Value;
             if (async) await reader.ReadAsync();
             else reader.Read();
             _marks[(parent, key)] = reader.GetInt64(0);
@@ -463,5 +469,27 @@ public sealed partial class PostgresDatabaseStore
             foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
             command.ExecuteNonQuery();
         }
+    }
+
+    /// <summary>
+    /// A statement, batch or reader disposed as the path that made it runs: at once on the blocking path, awaited on the
+    /// asynchronous one. The blocking path waits on its own thread, which may be the caller's only thread (a game's main
+    /// thread); an asynchronous dispose awaited there can go on later on that very thread and so never finish.
+    /// </summary>
+    private readonly struct Owned<T>(T value, bool async) : IAsyncDisposable where T : IDisposable, IAsyncDisposable
+    {
+        public T Value => value;
+
+        public ValueTask DisposeAsync()
+        {
+            if (async) return value.DisposeAsync();
+            value.Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    private static class Owned
+    {
+        public static Owned<T> Of<T>(T value, bool async) where T : IDisposable, IAsyncDisposable => new(value, async);
     }
 }
