@@ -328,7 +328,6 @@ public sealed class KingdomRoom : Room
 
         // The games that are not on the island yet are played on their stand-in screens; a game's own loader takes
         // the place of the stand-in on its field.
-        Minigames.attackLoader = StandInGames;
         Minigames.stealLoader = StandInGames;
         Minigames.catcherLoader = StandInGames;
         Minigames.pinataLoader = StandInGames;

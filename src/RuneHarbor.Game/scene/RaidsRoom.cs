@@ -1,15 +1,27 @@
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Common;
+using RuneHarbor.Game.Content;
+using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Raids;
 using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
-/// <summary>The raids on other players' islands: matchmaking, the results panel, and the profile of the player raided.</summary>
+/// <summary>The raids on other players' islands: matchmaking, the attack, the results panel, and the profile of the player raided.</summary>
 public sealed class RaidsRoom : Room
 {
     public MatchMakingController MatchMaking { get; private set; } = null!;
     public MinigamesPlayerProfile MinigamesProfile { get; private set; } = null!;
     public ResultsPanel Results { get; private set; } = null!;
     public ResultsPanelView ResultsView { get; private set; } = null!;
+
+    /// <summary>The attack raid: its loader, the raid, the bomb launcher, its screen and its pieces in the world.</summary>
+    public AttackLoader AttackLoader { get; private set; } = null!;
+    public AttackAssistant Attack { get; private set; } = null!;
+    public AttackComponent AttackComponent { get; private set; } = null!;
+    public AttackUI AttackUI { get; private set; } = null!;
+    public AttackView AttackView { get; private set; } = null!;
+    public AttackWorldView AttackWorld { get; private set; } = null!;
 
     public override void Build(GameScene scene)
     {
@@ -20,6 +32,13 @@ public sealed class RaidsRoom : Room
         // Over the clouds of the way back, which come up behind it, and under the error screen.
         var clouds = scene.Room<ScreensRoom>().View.transitionAnimation.transform;
         ResultsView.layer.SetSiblingIndex(clouds.GetSiblingIndex() + 1);
+
+        AttackLoader = scene.Add<AttackLoader>("Attack Loader");
+        Attack = scene.Add<AttackAssistant>("Attack Assistant");
+        AttackComponent = scene.Add<AttackComponent>("Attack Component");
+        AttackView = AttackViewBuilder.Build(scene.Room<ScreensRoom>().View.attackingUI.transform, scene.Room<InterfaceRoom>().GameIcons);
+        AttackUI = AttackView.panel.AddComponent<AttackUI>();
+        AttackWorld = AttackViewBuilder.BuildWorld(AttackComponent.transform);
     }
 
     public override void Wire(GameScene scene)
@@ -52,5 +71,67 @@ public sealed class RaidsRoom : Room
         (results.coinsFX, results.energyFX) = (view.coinsFX, view.energyFX);
         results.coinsPanel = ui.MainScreen.goldIcon;
         results.energyBar = ui.MainScreen.energyBar.transform;
+        WireAttack(scene);
+    }
+
+    private void WireAttack(GameScene scene)
+    {
+        var kingdom = scene.Room<KingdomRoom>();
+        var tutorials = scene.Room<TutorialsRoom>().Tutorials;
+        var view = AttackView;
+        var ui = AttackUI;
+        (ui._avatar, ui._avatarImage, ui._username, ui._label) = (view.banner, view.avatarImage, view.username, view.label);
+        (ui._dropButton, ui._luckCanvasGroup, ui._luckGamePanel) = (view.dropButton, view.luckCanvasGroup, view.luckPanel);
+        (ui._arrowTr, ui._arcView, ui._targetView, ui._targetEffect, ui._arrowBeads) = (view.arrow, view.arc, view.target, view.tip, view.arrowBeads);
+
+        var loader = AttackLoader;
+        loader._uiController = scene.Room<ScreensRoom>().Screens;
+        loader._matchMakingController = MatchMaking;
+        loader._usernameGeneratorAPI = scene.Room<StartupRoom>().UsernameGenerator;
+        loader._levelController = kingdom.Level;
+        loader._attackUI = ui;
+        loader.attackPanel = view.panel;
+        loader._attackAssistant = Attack;
+        loader._tutorialsAssistant = tutorials;
+        kingdom.Minigames.attackLoader = loader;
+
+        var attack = Attack;
+        attack.databaseController = scene.Room<StartupRoom>().Database;
+        attack.uiController = scene.Room<ScreensRoom>().Screens;
+        attack.resultsPanel = Results;
+        attack.cameraMovement = kingdom.CameraMovement;
+        var attackSprite = RaidTargetPictures.Draw(RaidTargetPictures.Attack);
+        var stealSprite = RaidTargetPictures.Draw(RaidTargetPictures.Steal);
+        attack.interactButtonTemplate = parent => new GameObject("Building Interactable UI", parent).AddComponent(new BuildingInteractableUI
+        {
+            _interactableHandler = handleParent => KingdomRoom.AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(handleParent)),
+            _spriteAttack = attackSprite,
+            _spriteSteal = stealSprite,
+        });
+        attack._attackUI = ui;
+        attack._attackComponent = AttackComponent;
+        attack._tutorialAssistant = tutorials;
+        attack._levelController = kingdom.Level;
+        attack.attackUI = view.panel;
+        // The attack's feedbacks as the screen lays them out; the drop button's is the twelfth.
+        var feedback = scene.Add<FeedbackPlayer>("Attack Feedback Player");
+        for (var i = 0; i < AttackAssistant.DropFeedback; i++) feedback.feedbacks.Add(new Feedback("none"));
+        var drop = view.dropButton.transform;
+        feedback.feedbacks.Add(new Feedback("drop", (_, _) =>
+        {
+            drop.KillTweens(true);
+            drop.PunchScale(new System.Numerics.Vector3(0.18f, 0.18f, 0), 0.35f);
+        }));
+        attack._feedbackPlayer = feedback;
+        view.dropButton.onClick.AddPersistentListener(attack.StopLuckyWheel);
+
+        var launcher = AttackComponent;
+        launcher._camera = kingdom.MainCamera.gameObject;
+        launcher.cameraMovement = kingdom.CameraMovement;
+        launcher._attackTrajectories = AttackWorld.attackTrajectories;
+        launcher._shieldTrajectories = AttackWorld.shieldTrajectories;
+        launcher._bombTemplate = AttackWorld.bomb;
+        launcher._shieldTemplate = AttackWorld.shield;
+        launcher.effectsParent = kingdom.World.transform;
     }
 }

@@ -22,8 +22,8 @@ public class GameRollTests
         Assert.Equal("Attack", game.Scene.Room<KingdomRoom>().Minigames.started[0]);
         Assert.All(game.Scene.Room<KingdomRoom>().RollTable.rollCards, c => Assert.Equal("card-face-attack", c.CardMesh.material));
         Assert.Equal("49", world.Read($"users/{uid}/energy"));
-        game.RunUntil(() => game.IsShown("Attacking UI/Raid Stand-In"), 5, "The raid's screen");
-        RaidTargetTaps.ChooseFirstTarget(game);
+        game.RunUntil(() => game.IsShown("Attacking UI/Attack Panel"), 5, "The raid's screen");
+        RaidTargetTaps.PlayAttackToResults(game);
         game.Tap("Collect Button");
         game.RunUntil(() => slot.SlotMachineStatus == RollStatus.Idle, 5, "The return from the attack");
 

@@ -56,7 +56,8 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.Equal(0, StartEvents("Attack"));
         Assert.True(Slot.autorollDisabled);
 
-        Game.RunUntil(() => Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The stand-in raid");
+        // The attack's panel comes first; the loader ends once the opponent's island is shown.
+        Game.RunUntil(() => Game.IsShown("Attacking UI/Attack Panel") && StartEvents("Attack") == 1, 5, "The attack");
         Assert.True(island.Level.isShowingOpponent);
         Assert.True(CameraMovement.isCameraInAttackMode);
         Assert.Equal(1, StartEvents("Attack"));
@@ -64,7 +65,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.False(Game.IsShown("Main Gameplay UI"));
         Assert.Equal(RollStatus.RolledSpecialResult, Slot.SlotMachineStatus);
 
-        RaidTargetTaps.ChooseFirstTarget(Game);
+        RaidTargetTaps.PlayAttackToResults(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => Game.IsShown("Main Gameplay UI"), 5, "The way home");
         Assert.False(Game.IsShown("Attacking UI"));
@@ -84,7 +85,7 @@ public sealed class MinigameLauncherTests : IDisposable
     public void A_second_game_while_one_runs_is_refused_and_logged_and_one_after_the_return_starts()
     {
         Debug(s => s.DebugAttack());
-        Game.RunUntil(() => Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The stand-in raid");
+        Game.RunUntil(() => Game.IsShown("Attacking UI/Attack Panel"), 5, "The attack");
 
         Debug(s => s.DebugFortuneWheel());
         Debug(s => s.DebugAttack());
@@ -96,7 +97,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.Equal(1, StartEvents("Attack"));
         Assert.Equal(0, StartEvents("FortuneWheel"));
 
-        RaidTargetTaps.ChooseFirstTarget(Game);
+        RaidTargetTaps.PlayAttackToResults(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => !Launcher.isGameRunning, 5, "The way home");
         Debug(s => s.DebugCatcher());
@@ -128,7 +129,7 @@ public sealed class MinigameLauncherTests : IDisposable
 
         // A wheel's raid sector starts its raid once the wheel has ended.
         Debug(s => s.DebugAttack());
-        Game.RunUntil(() => Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The sector's raid");
+        Game.RunUntil(() => Game.IsShown("Attacking UI/Attack Panel"), 5, "The sector's raid");
     }
 
     [Theory]
@@ -161,9 +162,9 @@ public sealed class MinigameLauncherTests : IDisposable
     public void A_record_that_cannot_be_reloaded_opens_the_error_screen_and_keeps_the_player_in_the_game()
     {
         Debug(s => s.DebugAttack());
-        Game.RunUntil(() => Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The stand-in raid");
+        Game.RunUntil(() => Game.IsShown("Attacking UI/Attack Panel"), 5, "The attack");
 
-        RaidTargetTaps.ChooseFirstTarget(Game);
+        RaidTargetTaps.PlayAttackToResults(Game);
         using (Game.Database.Faults.AddFailure($"users/{island.Uid}", DatabaseOperations.Read))
         {
             Game.Tap("Collect Button");

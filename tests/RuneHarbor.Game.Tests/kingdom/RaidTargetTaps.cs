@@ -27,6 +27,24 @@ internal static class RaidTargetTaps
         game.RunFrames(1);
     }
 
+    /// <summary>
+    /// Plays an attack to its results: once the targets are up and the camera has settled, taps the first target's
+    /// handle, then the drop button, and waits until the results panel offers its collect button.
+    /// </summary>
+    public static void PlayAttackToResults(GameHarness game)
+    {
+        var raids = game.Scene.Room<RaidsRoom>();
+        var attack = raids.Attack;
+        game.RunUntil(() => attack.interactableUIs.Count > 0, 10, "The attack's targets");
+        game.RunFor(1.5);
+        Tap(game, HandlePoint(game, attack.interactableUIs[0]));
+        Assert.NotNull(attack.selectedBuilding);
+        game.RunUntil(() => attack.IsWaitingForDrop, 5, "The luck meter");
+        game.Tap("Drop Button");
+        var results = raids.Results;
+        game.RunUntil(() => results.resultsPanel.activeInHierarchy && results.collectButton.IsInteractable(), 15, "The attack's results");
+    }
+
     /// <summary>Once the camera has settled on the raided island, taps the first target's handle; the raid then offers its collect button.</summary>
     public static void ChooseFirstTarget(GameHarness game)
     {

@@ -22,17 +22,41 @@ public sealed class RaidTargetTests : IDisposable
     public void Dispose() => island.Dispose();
 
     private KingdomRoom Kingdom => island.Game.Scene.Room<KingdomRoom>();
-    private StandInGameLoader Raid => Kingdom.StandInGames;
+    private StandInGameLoader StandIn => Kingdom.StandInGames;
+    private RaidsRoom Raids => island.Game.Scene.Room<RaidsRoom>();
+
+    // The attack is played by its own raid; the steal still on the stand-in's screen.
+    private MiniGameType type;
+    private IReadOnlyList<BuildingInteractableUI> Targets => type == MiniGameType.Attack ? Raids.Attack.interactableUIs : StandIn.targets;
+    private LevelBuilding? Selected => type == MiniGameType.Attack ? Raids.Attack.selectedBuilding : StandIn.selectedBuilding;
+
+    /// <summary>How many buildings the raided island has that can be hit: built, not cursed, with a slot.</summary>
+    private int Hittable => type == MiniGameType.Attack
+        ? Raids.AttackLoader.opponent!.buildings!.Take(island.Level.buildings!.Count).Count(b => b is { level: >= 1, is_cursed: false })
+        : StandInGameLoader.OpponentBuildings;
+
+    private void HideTargets()
+    {
+        if (type == MiniGameType.Attack) Raids.Attack.HideTargets();
+        else StandIn.HideTargets();
+    }
+
+    private void ShowTargets()
+    {
+        if (type == MiniGameType.Attack) Raids.Attack.ShowTargets();
+        else StandIn.ShowTargets();
+    }
 
     private void StartRaid(MiniGameType type)
     {
+        this.type = type;
         island.Game.Call(() =>
         {
             if (type == MiniGameType.Attack) Kingdom.SlotMachine.DebugAttack();
             else Kingdom.SlotMachine.DebugSteal();
             return 0;
         });
-        island.Game.RunUntil(() => island.Game.IsShown("Attacking UI/Raid Stand-In"), 5, "The raid");
+        island.Game.RunUntil(() => Targets.Count > 0, 10, "The raid's targets");
         // The camera settles on the opponent's island.
         island.Game.RunFor(1.5);
     }
@@ -48,9 +72,9 @@ public sealed class RaidTargetTests : IDisposable
     {
         StartRaid(type);
         var buildings = island.Level.buildings!;
-        Assert.Equal(StandInGameLoader.OpponentBuildings, Raid.targets.Count);
+        Assert.Equal(Hittable, Targets.Count);
         Assert.False(island.Game.IsShown("Attacking UI/Raid Stand-In/Collect Button"));
-        foreach (var target in Raid.targets)
+        foreach (var target in Targets)
         {
             var handler = target._uiHandler!;
             var bounds = buildings[target._index].Visual!.transform.GetChild(0).GetComponent<Collider>()!.bounds;
@@ -70,15 +94,20 @@ public sealed class RaidTargetTests : IDisposable
     {
         StartRaid(MiniGameType.Attack);
         var sounds = island.Game.Scene.Room<InterfaceRoom>().Sounds.playedKeys;
-        var handles = Raid.targets.Select(t => t._uiHandler!.gameObject).ToList();
+        var handles = Targets.Select(t => t._uiHandler!.gameObject).ToList();
 
-        Tap(HandlePoint(Raid.targets[2]));
-        Assert.NotNull(Raid.selectedBuilding);
+        Tap(HandlePoint(Targets[2]));
+        Assert.NotNull(Selected);
         Assert.Single(sounds, BuildingInteractableUI.ChoiceSound);
         Assert.Equal(CameraState.Disabled, CameraMovement.cameraState);
-        Assert.Empty(Raid.targets);
+        Assert.Empty(Targets);
         Assert.All(handles, h => Assert.True(h.isDestroyed));
-        Assert.True(island.Game.IsShown("Attacking UI/Raid Stand-In/Collect Button"));
+        // The attack goes on with its luck meter, and ends at the results.
+        island.Game.RunFrames(2);
+        Assert.True(island.Game.IsShown("Attacking UI/Attack Panel/Luck Panel/Drop Button"));
+        island.Game.Tap("Drop Button");
+        var results = Raids.Results;
+        island.Game.RunUntil(() => results.collectButton.IsInteractable() && results.resultsPanel.activeInHierarchy, 15, "The results");
 
         island.Game.Tap("Collect Button");
         island.Game.RunUntil(() => !Kingdom.Minigames.isGameRunning, 5, "The way home");
@@ -89,25 +118,25 @@ public sealed class RaidTargetTests : IDisposable
     public void A_hidden_handle_takes_no_tap_and_takes_taps_again_once_shown()
     {
         StartRaid(MiniGameType.Steal);
-        var target = Raid.targets[0];
+        var target = Targets[0];
         var at = HandlePoint(target);
-        Raid.HideTargets();
+        HideTargets();
         Assert.False(target._uiHandler!.isShown);
 
         Tap(at);
-        Assert.Null(Raid.selectedBuilding);
-        Assert.Equal(StandInGameLoader.OpponentBuildings, Raid.targets.Count);
+        Assert.Null(Selected);
+        Assert.Equal(Hittable, Targets.Count);
 
-        Raid.ShowTargets();
+        ShowTargets();
         Tap(at);
-        Assert.NotNull(Raid.selectedBuilding);
+        Assert.NotNull(Selected);
     }
 
     [Fact]
     public void A_touch_that_began_on_a_button_over_a_handle_reaches_the_button_only()
     {
         StartRaid(MiniGameType.Attack);
-        var at = HandlePoint(Raid.targets[1]);
+        var at = HandlePoint(Targets[1]);
         var canvas = island.Game.Scene.Canvas;
         var button = UiFactory.Button(canvas, "Over The Handle", "", Vector2.Zero, at / canvas.GetComponent<Canvas>()!.scaleFactor, new(200, 200), Color.white);
         int clicks = 0;
@@ -116,21 +145,21 @@ public sealed class RaidTargetTests : IDisposable
 
         Tap(at);
         Assert.Equal(1, clicks);
-        Assert.Null(Raid.selectedBuilding);
-        Assert.Equal(StandInGameLoader.OpponentBuildings, Raid.targets.Count);
+        Assert.Null(Selected);
+        Assert.Equal(Hittable, Targets.Count);
     }
 
     [Fact]
     public void A_touch_held_or_moved_onto_a_handle_chooses_nothing()
     {
         StartRaid(MiniGameType.Attack);
-        var at = HandlePoint(Raid.targets[0]);
+        var at = HandlePoint(Targets[0]);
         island.Game.Host.Input.PointerDown(new Vector2(5, 5));
         island.Game.RunFrames(1);
         island.Game.Host.Input.PointerMove(at);
         island.Game.RunFrames(3);
         island.Game.Host.Input.PointerUp(at);
         island.Game.RunFrames(1);
-        Assert.Null(Raid.selectedBuilding);
+        Assert.Null(Selected);
     }
 }

@@ -253,6 +253,9 @@ public static class LevelBuilder
         view.lookAt = target.transform;
         view.priority = 30;
         view.fieldOfView = 50;
+        // Still until an explosion on the building shakes it.
+        var noise = camera.AddComponent<CameraNoise>();
+        (noise.amplitudeGain, noise.frequencyGain) = (0, 0);
         camera.SetActive(false);
         info.BuildingCamera = camera;
         return info;
