@@ -130,6 +130,12 @@ public sealed class MutableData
 
     public bool HasChild(string path) => Child(path).Node != null;
 
+    /// <summary>
+    /// The key an entry appended to this list takes: the index after the last one among its children ("0" for none);
+    /// null when this holds a single value or the list is full.
+    /// </summary>
+    public string? NextListKey() => ListIndex.Next(Node) is int next ? ListIndex.Key(next) : null;
+
     public string? GetRawJsonValue() => DbJson.Write(Node);
 
     public void SetRawJsonValue(string json)

@@ -102,6 +102,42 @@ public sealed partial class DatabaseController
         }, ErrorScreen.Never);
 
     /// <summary>
+    /// What a raid leaves on the raided player's record, in one transaction: the <c>protection</c> entry appended after
+    /// the last one and, for a won raid on a building (<paramref name="cursedBuilding"/>), that building's curse, only
+    /// while it stands at the level the raider saw (<paramref name="seenLevel"/>) and is not cursed yet. A record that
+    /// is not there, or a list that is no list, takes nothing. Only those keys of the other player's record change.
+    /// Never opens the error screen; the raid goes on whatever the result.
+    /// </summary>
+    /// <returns>Whether the entry was stored in time, and whether the curse was stored with it.</returns>
+    public async Task<(bool Stored, bool Cursed)> MarkRaidedPlayer(string userID, UserInteractionRecord entry, int? cursedBuilding, int seenLevel)
+    {
+        var json = RecordJson.Serialize(entry);
+        var cursed = false;
+        var stored = await Transact(["users", userID], data =>
+        {
+            cursed = false;
+            if (!data.HasChildren) return TransactionResult.Abort();
+            var list = data.Child(ListKey(UserInteractionRecordType.protection));
+            if (list.NextListKey() is not { } key) return TransactionResult.Abort();
+            list.Child(key).SetRawJsonValue(json);
+            if (cursedBuilding is int index && index >= 0)
+            {
+                var building = data.Child("buildings").Child(Decimal(index));
+                if (building.HasChildren && LenientInteger(building.Child("level").Value) is int level && level > 0 && level == seenLevel
+                    && LenientBoolean(building.Child("is_cursed").Value) is false)
+                {
+                    building.Child("is_cursed").Value = true;
+                    building.Child("reward_contained").Value = 0;
+                    cursed = true;
+                }
+            }
+            return TransactionResult.Success(data);
+        }, ErrorScreen.Never);
+        if (!stored) Log.Error($"A raid's entry in the protection list of player {userID} was not stored.");
+        return (stored, stored && cursed);
+    }
+
+    /// <summary>
     /// Moves the player to the next location (or, with <paramref name="isReset"/>, only clears the current one) in one
     /// transaction on the player's record: every reward still stored in a building is credited to its currency, the
     /// building list is removed and the location number is raised, never past the last location. Either all of it

@@ -37,6 +37,9 @@ public abstract class ABuildingsMiniGame : AMiniGameBase, IBuildingsMiniGame
 
     private bool curseRegistered;
 
+    // The curse of this raid was decided together with the opponent's protection entry.
+    private bool curseDecided;
+
     public override void Initialize(PlayerData enemy, string enemyId, string enemyName)
     {
         base.Initialize(enemy, enemyId, enemyName);
@@ -102,12 +105,26 @@ public abstract class ABuildingsMiniGame : AMiniGameBase, IBuildingsMiniGame
         isProtected = enemyData?.shields > 0;
     }
 
+    /// <summary>
+    /// The raided player's entry and, for a won raid, the curse of the building picked belong together: they are
+    /// written in one transaction on the raided player's record, so neither is stored without the other.
+    /// </summary>
+    protected override IEnumerator WriteOpponentEntry(UserInteractionRecord entry)
+    {
+        curseDecided = true;
+        int? cursed = gameWin && selectedBuildingLevel > 0 ? selectedBuildingIndex : null;
+        yield return Wait.ForTask(databaseController.MarkRaidedPlayer(enemyId, entry, cursed, selectedBuildingLevel));
+    }
+
     private void CurseBuilding() => StartRoutine(CurseBuildingRoutine());
 
     private IEnumerator CurseBuildingRoutine()
     {
-        // Only a real opponent's building is cursed: a generated island was never anyone's.
-        if (!gameWin || selectedBuildingLevel <= 0 || !IsRealOpponent) yield break;
+        var decided = curseDecided;
+        curseDecided = false;
+        // Only a real opponent's building is cursed: a generated island was never anyone's. A curse decided with the
+        // opponent's entry was stored with it, or, like the entry, not at all.
+        if (decided || !gameWin || selectedBuildingLevel <= 0 || !IsRealOpponent) yield break;
         yield return Wait.ForTask(databaseController.CurseBuilding(enemyId, selectedBuildingIndex, selectedBuildingLevel));
     }
 }

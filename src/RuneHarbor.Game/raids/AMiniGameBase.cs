@@ -86,6 +86,12 @@ public abstract class AMiniGameBase : Component
 
     protected abstract IEnumerator EndGameRoutine();
 
+    /// <summary>Routine: writes the opponent's <c>protection</c> entry (a raid on buildings writes its curse with it).</summary>
+    protected virtual IEnumerator WriteOpponentEntry(UserInteractionRecord entry)
+    {
+        yield return Wait.ForTask(databaseController.SetInteractionRecord(enemyId, entry, UserInteractionRecordType.protection));
+    }
+
     private IEnumerator PlayRoutine()
     {
         onGameStart.Invoke();
@@ -102,7 +108,7 @@ public abstract class AMiniGameBase : Component
         {
             var ownName = ShownName.Of(databaseController.loader.PlayerData?.username);
             var theirs = new UserInteractionRecord(own, ownName, type, !gameWin, paid);
-            yield return Wait.ForTask(databaseController.SetInteractionRecord(enemyId, theirs, UserInteractionRecordType.protection));
+            yield return StartRoutine(WriteOpponentEntry(theirs));
         }
         isPlaying = false;
         onGameEnd.Invoke();

@@ -78,6 +78,8 @@ public sealed class AttackAssistant : ABuildingsMiniGame
         IsWaitingForDrop = true;
         yield return Wait.Until(LuckTest);
         IsWaitingForDrop = false;
+        // The meter steps aside so that the bomb's flight is seen.
+        _attackUI.FadeLuckPanel();
 
         var slot = selectedBuilding!;
         var launchPoint = slot.transform.position + LaunchOffset * System.Numerics.Vector3.UnitX;

@@ -109,9 +109,21 @@ public sealed class AttackUI : Component
     {
         _dropButton.interactable = true;
         _luckGamePanel.SetActive(isVisible);
+        _luckCanvasGroup.transform.KillTweens();
         _luckCanvasGroup.alpha = 1;
         // The tip of the intro gives way to the luck panel.
         _targetEffect.gameObject.SetActive(!isVisible);
+    }
+
+    /// <summary>How long the luck panel takes to fade once the arrow has stopped.</summary>
+    public const float LuckFadeSeconds = 0.3f;
+
+    /// <summary>The luck panel fades out after the drop, leaving the view to the bomb.</summary>
+    public void FadeLuckPanel()
+    {
+        var group = _luckCanvasGroup;
+        group.transform.KillTweens();
+        Tween.To(() => group.alpha, a => group.alpha = a, 0f, LuckFadeSeconds).SetTarget(group.transform);
     }
 
     /// <summary>

@@ -295,7 +295,8 @@ public sealed class ResultsPanel : Component
         UIController.TweenText(text, false);
         Tween.Kill(text);
         Tween.Value(0, value, stepSeconds, v => text.text = "x" + MathF.Floor(v).ToString(CultureInfo.InvariantCulture))
-            .SetEase(Ease.InOutCubic).SetTarget(text);
+            .SetEase(Ease.InOutCubic).SetTarget(text)
+            .OnComplete(() => text.text = "x" + MathF.Floor(value).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The gold counting from what the text shows to the reward.</summary>
@@ -305,8 +306,10 @@ public sealed class ResultsPanel : Component
         UIController.TweenText(text, false);
         Tween.Kill(text);
         var from = int.TryParse(text.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
+        // The count ends on the amount itself: the tween's last step may stop a hair short of it.
         Tween.Value(from, value, flightSeconds, v => text.text = ((int)v).ToString(CultureInfo.InvariantCulture))
-            .SetEase(Ease.InOutCubic).SetTarget(text);
+            .SetEase(Ease.InOutCubic).SetTarget(text)
+            .OnComplete(() => text.text = value.ToString(CultureInfo.InvariantCulture));
     }
 
     private int CardLevel(Func<CardData, int> level) => cardUpgradeManager.cardData is { } cards ? level(cards) : 0;

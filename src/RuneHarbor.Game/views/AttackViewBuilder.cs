@@ -22,7 +22,7 @@ public static class AttackViewBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The size of the luck meter's arc: the ellipse its beads, the target and the arrow's tip run on.</summary>
-    public static readonly Vector2 ArcSize = new(680, 520);
+    public static readonly Vector2 ArcSize = new(700, 520);
 
     private static string T(string key) => Localization.GetString("Attack", key);
 
@@ -33,7 +33,7 @@ public static class AttackViewBuilder
         Banner(view, root);
         Luck(view, root);
         // The drop button hangs under the luck panel, and comes and goes with it.
-        view.dropButton = UiFactory.Button(view.luckPanel.transform, "Drop Button", T("drop"), new Vector2(0.5f, 0), new Vector2(0, -120), new Vector2(600, 180), Red, fontSize: 84);
+        view.dropButton = UiFactory.Button(view.luckPanel.transform, "Drop Button", T("drop"), new Vector2(0.5f, 0), new Vector2(0, -150), new Vector2(600, 180), Red, fontSize: 84);
         var drop = (Image)view.dropButton.targetGraphic!;
         drop.outlineColor = Color.FromHex("#7A1420");
         drop.outlineWidth = 7;
@@ -45,24 +45,24 @@ public static class AttackViewBuilder
 
     private static void Banner(AttackView view, RectTransform root)
     {
-        var banner = UiFactory.Image(root, "Opponent Banner", Centre, new Vector2(0, 690), new Vector2(820, 220), Plate, cornerRadius: 70);
+        var banner = UiFactory.Image(root, "Opponent Banner", Centre, new Vector2(0, 700), new Vector2(540, 170), Plate, cornerRadius: 60);
         banner.outlineColor = Edge;
         banner.outlineWidth = 6;
         view.banner = banner.gameObject;
-        var frame = UiFactory.Image(banner.transform, "Avatar Frame", new Vector2(0, 0.5f), new Vector2(125, 0), new Vector2(190, 190), Gold, cornerRadius: 95);
+        var frame = UiFactory.Image(banner.transform, "Avatar Frame", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(150, 150), Gold, cornerRadius: 75);
         frame.raycastTarget = false;
-        view.avatarImage = UiFactory.Image(frame.transform, "Avatar", Centre, Vector2.Zero, new Vector2(168, 168), Color.white, cornerRadius: 84);
+        view.avatarImage = UiFactory.Image(frame.transform, "Avatar", Centre, Vector2.Zero, new Vector2(132, 132), Color.white, cornerRadius: 66);
         view.avatarImage.raycastTarget = false;
-        view.username = UiFactory.Text(banner.transform, "Username", "", 76, Centre, new Vector2(95, 10), new Vector2(560, 150));
+        view.username = UiFactory.Text(banner.transform, "Username", "", 46, Centre, new Vector2(78, 14), new Vector2(370, 110));
         view.username.color = Cream;
         view.username.outlineColor = new Color(0, 0, 0, 0.45f);
         view.username.outlineWidth = 5;
         view.username.wrap = false;
-        view.label = UiFactory.Image(banner.transform, "Label", new Vector2(0.5f, 0), new Vector2(0, -45), new Vector2(440, 104), Red, cornerRadius: 52);
+        view.label = UiFactory.Image(banner.transform, "Label", new Vector2(0.5f, 0), new Vector2(60, -20), new Vector2(300, 78), Red, cornerRadius: 39);
         view.label.outlineColor = Color.FromHex("#FFFFFF");
         view.label.outlineWidth = 5;
-        UiFactory.Icon(view.label.transform, "Sword", Icons.Draw(Icons.Sword), new Vector2(0, 0.5f), new Vector2(50, 0), 86);
-        var title = UiFactory.Text(view.label.transform, "Text", T("attack_label"), 62, Centre, new Vector2(30, 0), new Vector2(330, 100));
+        UiFactory.Icon(view.label.transform, "Sword", Icons.Draw(Icons.Sword), new Vector2(0, 0.5f), new Vector2(40, 0), 64);
+        var title = UiFactory.Text(view.label.transform, "Text", T("attack_label"), 46, Centre, new Vector2(24, 0), new Vector2(220, 76));
         title.color = Color.white;
         title.outlineColor = Color.FromHex("#7A1420");
         title.outlineWidth = 4;
@@ -78,15 +78,15 @@ public static class AttackViewBuilder
 
     private static void Luck(AttackView view, RectTransform root)
     {
-        var panel = UiFactory.Image(root, "Luck Panel", new Vector2(0.5f, 0), new Vector2(0, 480), new Vector2(920, 480), Plate, cornerRadius: 80);
+        var panel = UiFactory.Image(root, "Luck Panel", new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(900, 430), Plate, cornerRadius: 80);
         panel.outlineColor = Edge;
         panel.outlineWidth = 6;
         view.luckPanel = panel.gameObject;
         view.luckCanvasGroup = panel.gameObject.AddComponent<CanvasGroup>();
-        var hint = UiFactory.Text(panel.transform, "Hint", T("luck_hint"), 42, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(860, 90));
+        var hint = UiFactory.Text(panel.transform, "Hint", T("luck_hint"), 40, new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(860, 80));
         hint.color = Cream;
 
-        view.arc = UiFactory.Element(panel.transform, "Arc", Centre, new Vector2(0, -150), ArcSize);
+        view.arc = UiFactory.Element(panel.transform, "Arc", Centre, new Vector2(0, -130), ArcSize);
         // The arc is a row of beads from -40° to +40°, warm in the middle, where the arrow runs fastest.
         var half = ArcSize / 2;
         for (var degrees = -40; degrees <= 40; degrees += 4)
@@ -152,26 +152,31 @@ public static class AttackViewBuilder
     private static ModelPrimitive Part(PrimitiveShape shape, Vector3 position, Vector3 size, string colour, Vector3 rotation = default, string? glow = null) =>
         new() { shape = shape, position = position, size = size, rotation = rotation, color = Color.FromHex(colour), emission = glow is null ? Color.black : Color.FromHex(glow) };
 
-    /// <summary>A round black bomb with a brass cap and a fuse that sparks; 0.5 units across before the launch's scale.</summary>
+    /// <summary>How large the bomb's and the shield's models are drawn in their own objects (the launch scales those again).</summary>
+    public const float BombModelScale = 0.6f;
+    public const float ShieldModelScale = 0.5f;
+
+    /// <summary>A round black bomb with a brass cap and a fuse that sparks; 0.3 units across before the launch's scale.</summary>
     public static AttackBombComponent Bomb(Transform parent)
     {
         var root = new GameObject("Attack Bomb", parent);
         var bomb = root.AddComponent<AttackBombComponent>();
         var body = new GameObject("Body", root.transform);
+        body.transform.localScale = new Vector3(BombModelScale);
         bomb.meshRenderer = body.AddComponent<ModelRenderer>();
         bomb.meshRenderer.model = new Model
         {
             name = "Bomb",
             parts =
             [
-                Part(PrimitiveShape.Sphere, Vector3.Zero, new(0.5f, 0.5f, 0.5f), "#262B38"),
+                Part(PrimitiveShape.Sphere, Vector3.Zero, new(0.5f, 0.5f, 0.5f), "#2E3444"),
                 Part(PrimitiveShape.Sphere, new(-0.1f, 0.1f, -0.17f), new(0.12f, 0.09f, 0.06f), "#8C97AD"),
                 Part(PrimitiveShape.Cylinder, new(0.08f, 0.24f, 0), new(0.16f, 0.08f, 0.16f), "#B08A3C", new(0, 0, -20)),
                 Part(PrimitiveShape.Cylinder, new(0.14f, 0.33f, 0), new(0.035f, 0.14f, 0.035f), "#8A5A2B", new(0, 0, -35)),
             ],
         };
         var spark = new GameObject("Fuse Spark", root.transform);
-        spark.transform.localPosition = new Vector3(0.19f, 0.4f, 0);
+        spark.transform.localPosition = new Vector3(0.19f, 0.4f, 0) * BombModelScale;
         var sparks = spark.AddComponent<ParticleEmitter>();
         sparks.shape = EmitterShape.Sphere;
         sparks.shapeRadius = 0.03f;
@@ -196,24 +201,25 @@ public static class AttackViewBuilder
         effect.rateOverTime = 0;
         effect.shape = EmitterShape.Sphere;
         effect.shapeRadius = 0.08f;
-        effect.bursts.Add(new ParticleBurst(0, 70));
-        effect.startLifetime = new Vector2(0.5f, 1.3f);
-        effect.startSpeed = new Vector2(0.4f, 1.1f);
-        effect.startSize = new Vector2(0.12f, 0.28f);
-        effect.endSizeMultiplier = 2.6f;
-        effect.gravity = new Vector3(0, 0.25f, 0);
+        effect.bursts.Add(new ParticleBurst(0, 90));
+        effect.startLifetime = new Vector2(0.6f, 1.4f);
+        effect.startSpeed = new Vector2(1.2f, 3.2f);
+        effect.startSize = new Vector2(0.45f, 0.9f);
+        effect.endSizeMultiplier = 2.2f;
+        effect.gravity = new Vector3(0, 0.8f, 0);
         effect.startColor = Color.FromHex("#FFD04A");
-        effect.endColor = Color.FromHex("#4A3B3800");
+        effect.endColor = Color.FromHex("#3B302C00");
         return effect;
     }
 
-    /// <summary>A round shield of blue glass in a golden rim, facing along its forward axis; about 1 unit across.</summary>
+    /// <summary>A round shield of blue glass in a golden rim, facing along its forward axis; half a unit across.</summary>
     public static AttackShieldComponent Shield(Transform parent)
     {
         var root = new GameObject("Attack Shield", parent);
         var shield = root.AddComponent<AttackShieldComponent>();
         var upright = new Vector3(90, 0, 0);
         shield.normalShield = new GameObject("Normal Shield", root.transform);
+        shield.normalShield.transform.localScale = new Vector3(ShieldModelScale);
         shield.normalShield.AddComponent<ModelRenderer>().model = new Model
         {
             name = "Shield",
@@ -225,6 +231,7 @@ public static class AttackViewBuilder
             ],
         };
         shield.brokenShield = new GameObject("Broken Shield", root.transform);
+        shield.brokenShield.transform.localScale = new Vector3(ShieldModelScale);
         var shards = new List<ModelPrimitive>();
         // The glass in four pieces pushed a little apart, the rim cracked, and the boss knocked loose.
         for (var i = 0; i < 4; i++)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
 using RuneHarbor.Game.Composition;
@@ -122,6 +123,21 @@ public sealed class RaidTemplateTests
 
         Assert.Equal("false", world.World.Read("users/victim/buildings/0/is_cursed"));
         Assert.Single(List(world, "users/victim/protection"));
+    }
+
+    [Fact]
+    public void The_raided_players_entry_and_the_curse_go_in_one_transaction_on_their_record_stored_together_or_not_at_all()
+    {
+        using var world = World();
+        var raid = Raid(world);
+
+        using (world.Game.Database.Faults.AddFailure("users/victim", DatabaseOperations.Write))
+            Raid(world, raid, "victim", win: true, paid: 100);
+
+        Assert.Single(List(world, "users/me/attack"));
+        Assert.Null(world.World.Read("users/victim/protection"));
+        Assert.Equal(("false", "40"), (world.World.Read("users/victim/buildings/0/is_cursed"), world.World.Read("users/victim/buildings/0/reward_contained")));
+        Assert.False(world.ErrorScreenOpened);
     }
 
     [Fact]
