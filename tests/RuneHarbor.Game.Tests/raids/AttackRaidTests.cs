@@ -177,6 +177,41 @@ public sealed class AttackRaidTests : IDisposable
     }
 
     [Fact]
+    public void In_a_guided_tutorial_the_attack_is_on_a_generated_one_building_island_and_the_bomb_hits_whatever_its_shields()
+    {
+        var (a, aUid) = Player();
+        var (_, bUid) = Player(("buildings", Island), ("shields", "2"));
+        var before = world.Read($"users/{bUid}");
+        var raids = a.Scene.Room<RaidsRoom>();
+        var (attack, loader, launcher) = (raids.Attack, raids.AttackLoader, a.Scene.Room<KingdomRoom>().Minigames);
+        a.Call(() =>
+        {
+            a.Scene.Room<TutorialsRoom>().Tutorials.InProgress = true;
+            launcher.StartRoutine(launcher.StartOnlineMinigame(() => Task.FromResult(bUid), id =>
+            {
+                Random.InitState(Seed(readTheRecord: true));
+                return loader.StartAttack(id);
+            }));
+        });
+        a.RunUntil(() => attack.interactableUIs.Count > 0, 10, "The attack's targets");
+        Assert.Equal("-1", attack.enemyId);
+        Assert.Equal([2, 0, 0, 0, 0], loader.opponent!.buildings!.Select(b => b.level));
+        Assert.Equal(1, loader.opponent.current_level);
+        // Were the island shielded, the tutorial's bomb would still hit.
+        attack.isProtected = true;
+        a.RunFor(1.5);
+        RaidTargetTaps.Tap(a, RaidTargetTaps.HandlePoint(a, attack.interactableUIs[0]));
+        a.RunUntil(() => attack.IsWaitingForDrop, 5, "The luck meter");
+        a.Tap("Drop Button");
+        a.RunUntil(() => raids.Results.collectButton.IsInteractable() && raids.Results.resultsPanel.activeInHierarchy, 15, "The results");
+
+        Assert.True(attack.gameWin);
+        Assert.Equal(Pay(a, "Victory", attack.rewardMultiplayer), raids.Results.resultingGoldReward);
+        Assert.Equal(before, world.Read($"users/{bUid}"));
+        Assert.Equal("-1", (string)Assert.Single(List(aUid, "attack"))!["attackerId"]!);
+    }
+
+    [Fact]
     public void A_generated_opponent_has_three_or_four_built_buildings_in_its_first_slots_and_never_the_last_avatar()
     {
         var (a, _) = Player();
