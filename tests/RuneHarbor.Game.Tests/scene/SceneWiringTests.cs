@@ -32,6 +32,15 @@ public sealed class SceneWiringTests
         "MapController.mapPawn",
         "MapController.mapVirtualCamera",
         "MapSwipePanel.mapCamera",
+        // The attack's luck meter, with its step and its reset, is made at the first attack.
+        "AttackAssistant._attackLuckController",
+        "AttackAssistant.onArrowMoved",
+        "AttackAssistant.onLuckGameReseted",
+        // The bomb launcher finds the townsfolk of the island attacked, has a building only once one is attacked,
+        // and a shield only while a bomb bounces off one.
+        "AttackComponent.diavolRollController",
+        "AttackComponent.building",
+        "AttackComponent._shield",
         // Absent until a location is shown and the player's building records have arrived.
         "LevelController.buildings",
         "LevelController.playerBuildingsData",
@@ -46,15 +55,6 @@ public sealed class SceneWiringTests
         // The shop panel stands empty: its controls come with their own step.
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
-        // The attack's luck meter, with its step and its reset, is made at the first attack.
-        "AttackAssistant._attackLuckController",
-        "AttackAssistant.onArrowMoved",
-        "AttackAssistant.onLuckGameReseted",
-        // The bomb launcher finds the townsfolk of the island attacked, has a building only once one is attacked,
-        // and a shield only while a bomb bounces off one.
-        "AttackComponent.diavolRollController",
-        "AttackComponent.building",
-        "AttackComponent._shield",
     };
 
     [Fact]
