@@ -51,7 +51,8 @@ public static class RewardedVideoViewBuilder
         view.progressFill.fillAmount = 0;
         view.learnMoreButton = UiFactory.Button(root, "Learn More Button", T("video_learn_more"), Bottom, new Vector2(0, 110), new Vector2(520, 120), Color.FromHex("#3B8BEB"), fontSize: 54);
 
-        view.learnMoreNote = Card(root, "Learn More Note", new Vector2(0, 420), new Vector2(900, 130), Bar, T("video_no_link"), 44).gameObject;
+        // Under the advert, over the progress bar, so it covers neither the slogan nor the countdown.
+        view.learnMoreNote = Card(root, "Learn More Note", new Vector2(0, -620), new Vector2(900, 130), Bar, T("video_no_link"), 44).gameObject;
         view.learnMoreNote.SetActive(false);
 
         var earned = Card(root, "Reward Earned", new Vector2(0, -40), new Vector2(820, 560), Cream.WithAlpha(0.97f), null, 0);

@@ -59,6 +59,31 @@ public sealed class EnergyForVideoTests
     }
 
     [Fact]
+    public void The_video_stands_still_while_the_game_is_paused_and_Learn_more_opens_nothing()
+    {
+        using var world = new VideoWorld();
+        world.WaitForButton();
+        world.Game.Tap(VideoWorld.Button);
+        world.Game.RunFor(5);
+
+        world.Game.Call(() => KorvelPublishing.Advertisement.OnApplicationPause(true));
+        world.Game.RunFor(30);
+        Assert.Equal(5, world.Energy);
+        Assert.True(world.Game.CanTap("Video Close Button"), "Not rewarded while paused.");
+        world.Game.Call(() => KorvelPublishing.Advertisement.OnApplicationFocus(true));
+        world.Game.Tap("Learn More Button");
+        Assert.True(world.Game.IsShown("Rewarded Video UI/Rewarded Video/Learn More Note"));
+        world.Game.RunFor(9.8);
+        Assert.Equal(5, world.Energy);
+        world.Game.RunFor(0.5);
+        world.Game.Tap("Video Done Button");
+        world.Game.RunFor(0.5);
+
+        Assert.Equal(15, world.Energy);
+        Assert.Empty(world.Game.Links.Opened);
+    }
+
+    [Fact]
     public void The_daily_limit_holds_across_a_restart()
     {
         using var world = new VideoWorld(game => game.Scene.Room<Composition.OffersRoom>().EnergyDailyAds.maxRewardsInOneDay = 1);
