@@ -8,7 +8,7 @@ namespace RuneHarbor.Game.Interface;
 
 /// <summary>
 /// The debug menu, there only while the developer tools are on: it sets the player's gold, energy, stars, shields and
-/// island in their record, starts any island mini-game at once, curses the player's buildings, resets the island and
+/// island in their record, starts any mini-game at once (the card games have no other entry), curses the player's buildings, resets the island and
 /// the tutorials, and runs the card-odds check. While it is there, the database gateway fills its value fields with
 /// the stored values. Every field is checked before anything is written, so a typing slip changes nothing.
 /// </summary>
@@ -18,7 +18,8 @@ public sealed class CheatMenu : Component
     public const string MessagesTable = "MainGameplay";
 
     /// <summary>The dropdown entries that start a game; the others start nothing.</summary>
-    public const int AttackEntry = 1, PinataEntry = 3, StealEntry = 4, FortuneWheelEntry = 5, CatcherEntry = 6;
+    public const int AttackEntry = 1, RaceEntry = 2, PinataEntry = 3, StealEntry = 4, FortuneWheelEntry = 5, CatcherEntry = 6,
+        RPSEntry = 7, DuelEntry = 8, WhoHasMoreEntry = 9;
 
     /// <summary>The building slots the curse goes through.</summary>
     private const int CursedSlots = 5;
@@ -142,6 +143,10 @@ public sealed class CheatMenu : Component
             StealEntry => slotMachineController!.DebugSteal,
             FortuneWheelEntry => slotMachineController!.DebugFortuneWheel,
             CatcherEntry => slotMachineController!.DebugCatcher,
+            RaceEntry => slotMachineController!.DebugRace,
+            RPSEntry => slotMachineController!.DebugRPS,
+            DuelEntry => slotMachineController!.DebugDuel,
+            WhoHasMoreEntry => slotMachineController!.DebugWhoHasMore,
             _ => null,
         };
         if (start is not null)

@@ -43,3 +43,31 @@ public interface IFortuneWheelLoader
     /// <summary>Routine: the wheel prepared; it ends by itself through <see cref="MinigamesController.OnFortuneWheelEnded"/>.</summary>
     IEnumerator StartFortuneWheel();
 }
+
+/// <summary>Rock-paper-scissors' entry.</summary>
+public interface IRPSLoader
+{
+    /// <summary>Routine: the game against <paramref name="userID"/> ("-1": a generated opponent) started.</summary>
+    IEnumerator StartRPS(string userID);
+}
+
+/// <summary>The card race's entry.</summary>
+public interface IRaceLoader
+{
+    /// <summary>Routine: the race against <paramref name="userID"/> ("-1": a generated opponent) started.</summary>
+    IEnumerator StartRace(string userID);
+}
+
+/// <summary>The swipe duel's entry.</summary>
+public interface IDuelLoader
+{
+    /// <summary>Routine: the duel against <paramref name="userID"/> ("-1": a generated opponent) started.</summary>
+    IEnumerator StartDuel(string userID);
+}
+
+/// <summary>Who-has-more's entry.</summary>
+public interface IWhoHasMoreLoader
+{
+    /// <summary>Routine: the game against <paramref name="userID"/> ("-1": a generated opponent) started.</summary>
+    IEnumerator StartWhoHasMore(string userID);
+}

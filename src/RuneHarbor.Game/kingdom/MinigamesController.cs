@@ -41,6 +41,10 @@ public sealed class MinigamesController : Component
     public IAttackLoader? attackLoader;
     public ICatcherLoader? catcherLoader;
     public IPinataLoader? pinataLoader;
+    public IRPSLoader? rpsLoader;
+    public IRaceLoader? raceLoader;
+    public IDuelLoader? duelLoader;
+    public IWhoHasMoreLoader? whoHasMoreLoader;
 
     /// <summary>The island objects hidden while a game is shown (the roll table among them).</summary>
     public List<GameObject> mainGameplayObjects = [];
@@ -79,6 +83,19 @@ public sealed class MinigamesController : Component
     public IEnumerator StartFortuneWheelMinigame() =>
         Enter("FortuneWheel", () => StartMinigame(() => fortuneWheelLoader?.StartFortuneWheel(), false, OfflineMiniGames.FortuneWheel));
 
+    // The card games are started from the debug menu only, against a random other player or a generated one.
+    public IEnumerator StartRPSMinigame() =>
+        Enter("RPS", () => StartCardMinigame(FindMinigameMatch, id => rpsLoader?.StartRPS(id)));
+
+    public IEnumerator StartRaceMinigame() =>
+        Enter("Race", () => StartCardMinigame(FindMinigameMatch, id => raceLoader?.StartRace(id)));
+
+    public IEnumerator StartDuelMinigame() =>
+        Enter("Duel", () => StartCardMinigame(FindMinigameMatch, id => duelLoader?.StartDuel(id)));
+
+    public IEnumerator StartWhoHasMoreMinigame() =>
+        Enter("WhoHasMore", () => StartCardMinigame(FindMinigameMatch, id => whoHasMoreLoader?.StartWhoHasMore(id)));
+
     // One game at a time: the debug menu pressed twice or a wheel sector while a raid runs would otherwise lay a
     // second game over the first. The start is sent only once the launch has run to its end.
     private IEnumerator Enter(string name, Func<IEnumerator> launch)
@@ -94,6 +111,8 @@ public sealed class MinigamesController : Component
         KorvelPublishing.Analytics.LogMinigameStart(name);
     }
 
+    private Task<string> FindMinigameMatch() => matchMakingController?.GetMatchForMinigame() ?? Task.FromResult(NoOpponent);
+
     private Task<string> FindMatch() => matchMakingController?.GetMatchForAttack(MatchTries) ?? Task.FromResult(NoOpponent);
 
     /// <summary>Routine: a raid's launch, with the opponent searched by <paramref name="matchTask"/> handed to <paramref name="loader"/>.</summary>
@@ -107,6 +126,22 @@ public sealed class MinigamesController : Component
         var search = matchTask();
         while (!search.IsCompleted) yield return null;
         // A search that failed found nobody: the raid is played against a generated opponent.
+        var id = search.IsCompletedSuccessfully ? search.Result : NoOpponent;
+        if (loader(id) is { } loading) yield return loading;
+        ResetRollTable();
+    }
+
+    /// <summary>
+    /// Routine: a card game's launch: the card games' screen under the clouds, the opponent searched by
+    /// <paramref name="matchTask"/> handed to <paramref name="loader"/>, which lifts the clouds when its game is set.
+    /// </summary>
+    public IEnumerator StartCardMinigame(Func<Task<string>> matchTask, Func<string, IEnumerator?> loader)
+    {
+        if (slotMachineController is not null) slotMachineController.autorollDisabled = true;
+        if (uiController is not null) yield return uiController.ChangeScreenFromMainGameplayToRace();
+        yield return Wait.Seconds(LaunchPauseSeconds);
+        var search = matchTask();
+        while (!search.IsCompleted) yield return null;
         var id = search.IsCompletedSuccessfully ? search.Result : NoOpponent;
         if (loader(id) is { } loading) yield return loading;
         ResetRollTable();

@@ -322,4 +322,12 @@ public sealed partial class SlotMachineController : Component
     public void DebugCatcher() => StartRoutine(minigamesController.StartCatcherMinigame());
 
     public void DebugPinata() => StartRoutine(minigamesController.StartPinataMinigame());
+
+    public void DebugRPS() => StartRoutine(minigamesController.StartRPSMinigame());
+
+    public void DebugRace() => StartRoutine(minigamesController.StartRaceMinigame());
+
+    public void DebugDuel() => StartRoutine(minigamesController.StartDuelMinigame());
+
+    public void DebugWhoHasMore() => StartRoutine(minigamesController.StartWhoHasMoreMinigame());
 }

@@ -60,7 +60,7 @@ public sealed class MatchMakingController : Component
         }
     }
 
-    /// <summary>A random other player's id, without the test of fitness; "-1" when there is none. Nothing calls it yet.</summary>
+    /// <summary>A random other player's id, without the test of fitness (the card games need no island); "-1" when there is none.</summary>
     public async Task<string> GetMatchForMinigame()
     {
         var (id, raw) = await DrawCandidate();

@@ -96,6 +96,24 @@ public sealed class ResultsPanel : Component
                 Truncate((float)r * ((float)collectedEnergy * f))));
 
     /// <summary>
+    /// The outcome of a card game, which grants nothing: the win view for a win, the loss view otherwise, no bonuses
+    /// and no gold, so the panel shown after it credits nothing, and never the outcome before it.
+    /// </summary>
+    public void InitializeCardGameResults(MinigameResult result)
+    {
+        grantId = Guid.NewGuid().ToString("N");
+        (initialGoldReward, initialEnergyReward, resultingGoldReward, resultingEnergyReward) = (0, 0, 0, 0);
+        (rollMultiplier, minigameMultiplier) = (0, 0);
+        defendedPanel.SetActive(false);
+        bonusRollMultiplierPanel.SetActive(false);
+        resultingGoldRewardValue.text = "0";
+        collectButton.interactable = false;
+        isPlayingWinSound = result == MinigameResult.Win;
+        _winView.SetActive(isPlayingWinSound);
+        _lossView.SetActive(!isPlayingWinSound);
+    }
+
+    /// <summary>
     /// Presents the outcome held: the blackout and the panel come up with the result sound, then every half second
     /// the roll multiplier, the card factor (with the clouds of the way back), the gold, and the collect button.
     /// An outcome still being computed is waited for first, so the panel never shows the one before it.

@@ -13,9 +13,12 @@ public static class DebugMenuViewBuilder
 {
     private static readonly Color Navy = Color.FromHex("#13294B");
 
-    // The starter's entries by index: the resting entry, then the games (the card race is not on the island).
+    // The starter's entries by index: the resting entry, then the games (the card games have no other way in).
     private static readonly string[] MinigameEntries =
-        ["debug_games", "debug_game_attack", "debug_game_race", "debug_game_pinata", "debug_game_steal", "debug_game_wheel", "debug_game_catcher"];
+    [
+        "debug_games", "debug_game_attack", "debug_game_race", "debug_game_pinata", "debug_game_steal", "debug_game_wheel", "debug_game_catcher",
+        "debug_game_rps", "debug_game_duel", "debug_game_who_has_more",
+    ];
 
     private const float FirstRowY = -185;
     private const float RowStep = 118;

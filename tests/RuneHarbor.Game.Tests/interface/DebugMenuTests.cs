@@ -77,9 +77,13 @@ public class DebugMenuTests
     }
 
     [Theory]
-    [InlineData(2, "")]
+    [InlineData(0, "")]
     [InlineData(1, "Attack")]
     [InlineData(6, "Catcher")]
+    [InlineData(2, "Race")]
+    [InlineData(7, "RPS")]
+    [InlineData(8, "Duel")]
+    [InlineData(9, "WhoHasMore")]
     public void The_mini_game_starter_starts_the_chosen_game_with_the_menu_closed_and_returns_to_its_resting_entry(int entry, string started)
     {
         using var menu = new Menu();
