@@ -47,6 +47,9 @@ public static class DebugMenuViewBuilder
         caption.color = Navy;
         view.minigamesDropdown.captionText = caption;
         view.minigamesDropdown.AddOptions(MinigameEntries.Select(Label));
+        // Every game's row fits in the window below the starter.
+        view.minigamesDropdown.itemHeight = 62;
+        view.minigamesDropdown.fontSize = 38;
         y -= RowStep + 20;
 
         view.curseButton = WideButton(parent, "CurseButton", Label("debug_curse"), Color.FromHex("#FA5252"), new Vector2(-205, y), 390);
