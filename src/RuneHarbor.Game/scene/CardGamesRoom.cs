@@ -14,7 +14,10 @@ public sealed class CardGamesRoom : Room
     public DuelLoader Duel { get; private set; } = null!;
     public WhoHasMoreLoader WhoHasMore { get; private set; } = null!;
 
-    public StandInCardGame RPSStandIn { get; private set; } = null!;
+    public RPSController RPSGame { get; private set; } = null!;
+    public RPSTutorialScript RPSTutorial { get; private set; } = null!;
+    public RPSTableView RPSView { get; private set; } = null!;
+
     public StandInCardGame RaceStandIn { get; private set; } = null!;
     public StandInCardGame DuelStandIn { get; private set; } = null!;
     public StandInCardGame WhoHasMoreStandIn { get; private set; } = null!;
@@ -27,6 +30,11 @@ public sealed class CardGamesRoom : Room
         WhoHasMore = scene.Add<WhoHasMoreLoader>("Who Has More Loader");
         var screen = scene.Room<ScreensRoom>().View.raceUI.transform;
         var icons = scene.Room<InterfaceRoom>().GameIcons;
+
+        RPSGame = scene.Add<RPSController>("RPS Controller");
+        RPSTutorial = scene.Add<RPSTutorialScript>("RPS Tutorial Script");
+        RPSView = RPSTableViewBuilder.Build(screen, icons);
+
         StandInCardGame StandIn(string name, string titleKey)
         {
             var game = scene.Add<StandInCardGame>(name + " Stand-In Game");
@@ -34,7 +42,6 @@ public sealed class CardGamesRoom : Room
             game.panel = CardGameStandInViewBuilder.Build(screen, name, icons);
             return game;
         }
-        RPSStandIn = StandIn("RPS", "rps_title");
         RaceStandIn = StandIn("Race", "race_title");
         DuelStandIn = StandIn("Duel", "duel_title");
         WhoHasMoreStandIn = StandIn("Who Has More", "who_has_more_title");
@@ -53,16 +60,53 @@ public sealed class CardGamesRoom : Room
             loader.usernameGeneratorAPI = startup.UsernameGenerator;
             loader.minigamesController = launcher;
         }
-        RPS.rPSController = RPSStandIn;
+        WireRPS(startup, raids);
+        RPS.rPSController = RPSGame;
         Race.raceController = RaceStandIn;
         Duel.duelController = DuelStandIn;
         WhoHasMore.whoHasMoreMiniGameController = WhoHasMoreStandIn;
-        foreach (var game in new[] { RPSStandIn, RaceStandIn, DuelStandIn, WhoHasMoreStandIn })
+        foreach (var game in new[] { RaceStandIn, DuelStandIn, WhoHasMoreStandIn })
         {
             game.resultsPanel = raids.Results;
             game.panel!.collectButton.onClick.AddPersistentListener(game.FinishButton);
         }
 
         (launcher.rpsLoader, launcher.raceLoader, launcher.duelLoader, launcher.whoHasMoreLoader) = (RPS, Race, Duel, WhoHasMore);
+    }
+
+    private void WireRPS(StartupRoom startup, RaidsRoom raids)
+    {
+        var game = RPSGame;
+        var view = RPSView;
+        game.databaseController = startup.Database;
+        game.resultsPanel = raids.Results;
+        game.tutorialScript = RPSTutorial;
+        (game.screen, game.table, game.fieldCardPos) = (view.root, view.table, view.fieldCardPos);
+        game.playerCardsPos = [.. view.playerCardsPos];
+        game.enemyCardsPos = [.. view.enemyCardsPos];
+        (game.cardTemplateWithSkipCard, game.cardTemplateWithoutSkipCard) = (view.cardTemplateWithSkipCard, view.cardTemplateWithoutSkipCard);
+        (game.shufflingCardTemplate, game.cardDisappearFX, game.turnPopUpTemplate) = (view.shufflingCardTemplate, view.cardDisappearFX, view.turnPopUpTemplate);
+        (game.choiceText, game.tutorialPanel, game.mainPanel) = (view.choiceText, view.tutorialPanel, view.mainPanel);
+        (game.skipButton, game.skipPopup) = (view.skipButton, view.skipPopup);
+        // The hint springs up past its size and settles.
+        game.animationCurve = t => Engine.Easing.Evaluate(Engine.Ease.OutBack, t);
+        (game.playerScoreUI, game.enemyScoreUI, game.enemyAvatar, game.enemyUsername) = (view.playerScoreUI, view.enemyScoreUI, view.enemyAvatar, view.enemyUsername);
+        view.skipButton.onClick.AddPersistentListener(game.SkipTurn);
+        view.yesButton.onClick.AddPersistentListener(() => game.SetPlayerChoice("true"));
+        view.noButton.onClick.AddPersistentListener(() => game.SetPlayerChoice("false"));
+
+        var tutorial = RPSTutorial;
+        tutorial.rPSController = game;
+        tutorial.databaseController = startup.Database;
+        (tutorial.tutorialPanel, tutorial.tutorialPopUp) = (view.tutorialPanel, view.tutorialPopUp);
+        var t = view.tutorialTexts;
+        (tutorial.firstText, tutorial.secondText, tutorial.thirdText, tutorial.fourthText, tutorial.fifthText) = (t[0], t[1], t[2], t[3], t[4]);
+        (tutorial.sixthText, tutorial.seventhText, tutorial.eighthText, tutorial.ninthText, tutorial.tenthText) = (t[5], t[6], t[7], t[8], t[9]);
+    }
+
+    public override void ResetStatics()
+    {
+        CardsTemplateChildCount.ResetStatics();
+        RPSTutorialScript.ResetStatics();
     }
 }

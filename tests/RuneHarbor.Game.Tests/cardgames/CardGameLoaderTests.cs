@@ -23,12 +23,13 @@ public sealed class CardGameLoaderTests
     /// <summary>Each loader's start, with the game it starts.</summary>
     public static TheoryData<string> Games() => ["RPS", "Race", "Duel", "WhoHasMore"];
 
-    private static (CardGameLoader Loader, StandInCardGame Game, Func<string, System.Collections.IEnumerator> Start) Of(CardGamesRoom room, string game) => game switch
+    /// <summary>A game's loader, the opponent its game was started with, and the loader's start.</summary>
+    private static (CardGameLoader Loader, Func<PlayerData?> Opponent, Func<string, System.Collections.IEnumerator> Start) Of(CardGamesRoom room, string game) => game switch
     {
-        "RPS" => (room.RPS, room.RPSStandIn, room.RPS.StartRPS),
-        "Race" => (room.Race, room.RaceStandIn, room.Race.StartRace),
-        "Duel" => (room.Duel, room.DuelStandIn, room.Duel.StartDuel),
-        _ => (room.WhoHasMore, room.WhoHasMoreStandIn, room.WhoHasMore.StartWhoHasMore),
+        "RPS" => (room.RPS, () => room.RPSGame.enemyData, room.RPS.StartRPS),
+        "Race" => (room.Race, () => room.RaceStandIn.enemyData, room.Race.StartRace),
+        "Duel" => (room.Duel, () => room.DuelStandIn.enemyData, room.Duel.StartDuel),
+        _ => (room.WhoHasMore, () => room.WhoHasMoreStandIn.enemyData, room.WhoHasMore.StartWhoHasMore),
     };
 
     [Theory]
@@ -41,7 +42,7 @@ public sealed class CardGameLoaderTests
         world.Game.Call(() => loader.StartRoutine(start("rival")));
         world.Game.RunFor(2.5);
 
-        Assert.Equal("Rival", played.enemyData?.username);
+        Assert.Equal("Rival", played()?.username);
         Assert.Equal((3, 1), (loader.enemyLeaderData!.attacks_done, loader.enemyLeaderData.duels_won));
         Assert.Equal("rival", loader.enemyUserID);
     }
@@ -61,7 +62,7 @@ public sealed class CardGameLoaderTests
         world.Game.RunFor(2.5);
 
         Assert.Equal(0, reads);
-        var enemy = played.enemyData!;
+        var enemy = played()!;
         Assert.Equal(UsernameGeneratorAPI.generatedUsername, enemy.username);
         Assert.False(string.IsNullOrEmpty(enemy.username));
         Assert.InRange(enemy.avatar, 1, Math.Max(1, DatabaseController.avatarsSet.Count));
@@ -152,7 +153,7 @@ public sealed class CardGameLoaderTests
         // The made-up name takes a frame; the clock is then at the opening's start.
         world.Game.RunUntil(() => !loader.isLoading, 2, "The loader");
         var opened = Time.time;
-        world.Game.RunUntil(() => played.enemyData is not null, 3, "The game's start");
+        world.Game.RunUntil(() => played() is not null, 3, "The game's start");
         Assert.InRange(Time.time - opened, startsAt - 0.05, startsAt + 0.05);
         // The caption fades first as the clouds begin to lift.
         world.Game.RunUntil(() => clouds._loadingText!.color.a < 0.99f, 3, "The clouds lifting");

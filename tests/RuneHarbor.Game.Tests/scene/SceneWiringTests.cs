@@ -60,6 +60,10 @@ public sealed class SceneWiringTests
         "RaceLoader.showStatistics",
         "DuelLoader.showStatistics",
         "WhoHasMoreLoader.showStatistics",
+        // Rock-paper-scissors' cards and stack are dealt onto the table in play.
+        "RPSController.cardOnField",
+        "RPSController.movingCard",
+        "RPSController.shufflingCardObject",
     };
 
     [Fact]
