@@ -15,7 +15,7 @@ namespace RuneHarbor.Game.Raids;
 /// button once one is chosen. Collecting takes the player back by the launcher's real way home; the fortune wheel ends
 /// by itself, as the wheel does. Nothing is credited and nothing is written: the games' results come with the games.
 /// </summary>
-public sealed class StandInGameLoader : Component, IStealLoader, ICatcherLoader, IPinataLoader, IFortuneWheelLoader, IBuildingsMiniGame
+public sealed class StandInGameLoader : Component, ICatcherLoader, IPinataLoader, IFortuneWheelLoader, IBuildingsMiniGame
 {
     /// <summary>How many buildings a generated opponent's island has.</summary>
     public const int OpponentBuildings = 5;
@@ -50,7 +50,6 @@ public sealed class StandInGameLoader : Component, IStealLoader, ICatcherLoader,
     private StandInGamePanel? shown;
     private bool isCollecting;
 
-    public IEnumerator StartSteal(string userID) => Raid(MiniGameType.Steal);
 
     // Whoever matchmaking found, the stand-in raids a generated opponent: another player's record is only read by the
     // raids themselves, which check it.

@@ -328,7 +328,7 @@ public sealed class KingdomRoom : Room
 
         // The games that are not on the island yet are played on their stand-in screens; a game's own loader takes
         // the place of the stand-in on its field.
-        Minigames.stealLoader = StandInGames;
+        Minigames.stealLoader = scene.Room<RaidsRoom>().Steal;
         Minigames.catcherLoader = StandInGames;
         Minigames.pinataLoader = StandInGames;
         Minigames.fortuneWheelLoader = StandInGames;
@@ -404,6 +404,15 @@ public sealed class KingdomRoom : Room
         _repairEffect = view.repair,
         _bigSmokeEffect = view.bigSmoke,
     });
+
+    /// <summary>A raid's target marker under <paramref name="parent"/>, with its handle and the attack and steal pictures.</summary>
+    public BuildingInteractableUI RaidTargetTemplate(Transform parent) =>
+        new GameObject("Building Interactable UI", parent).AddComponent(new BuildingInteractableUI
+        {
+            _interactableHandler = handleParent => AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(handleParent)),
+            _spriteAttack = StandInGames.attackTargetSprite,
+            _spriteSteal = StandInGames.stealTargetSprite,
+        });
 
     /// <summary>A raid-target handle's behaviour on its picture and collider.</summary>
     public static InteractableUIHandler AddRaidTargetHandle(RaidTargetHandleView view) =>

@@ -14,6 +14,9 @@ public sealed class RaidsRoom : Room
     public MinigamesPlayerProfile MinigamesProfile { get; private set; } = null!;
     public ResultsPanel Results { get; private set; } = null!;
     public ResultsPanelView ResultsView { get; private set; } = null!;
+    public StealLoader Steal { get; private set; } = null!;
+    public StealAssistant StealRaid { get; private set; } = null!;
+    public StealView StealView { get; private set; } = null!;
 
     /// <summary>The attack raid: its loader, the raid, the bomb launcher, its screen and its pieces in the world.</summary>
     public AttackLoader AttackLoader { get; private set; } = null!;
@@ -39,6 +42,53 @@ public sealed class RaidsRoom : Room
         AttackView = AttackViewBuilder.Build(scene.Room<ScreensRoom>().View.attackingUI.transform, scene.Room<InterfaceRoom>().GameIcons);
         AttackUI = AttackView.panel.AddComponent<AttackUI>();
         AttackWorld = AttackViewBuilder.BuildWorld(AttackComponent.transform);
+        BuildSteal(scene);
+    }
+
+    public override void ResetStatics() => StealBuildingButton.ResetStatics();
+
+    // The steal is played on the raid screen, so the way home puts it away with the attack's.
+    private void BuildSteal(GameScene scene)
+    {
+        StealView = StealViewBuilder.Build(scene.Room<ScreensRoom>().View.attackingUI.transform, scene.Room<InterfaceRoom>().GameIcons);
+        Steal = scene.Add<StealLoader>("Steal Loader");
+        var screen = StealView.root;
+        // The steal's stages and record writes run on an object of their own, which stays on when the screen goes.
+        StealRaid = scene.Add<StealAssistant>("Steal Assistant");
+        screen.AddComponent<StealComponent>();
+        screen.AddComponent<StealTipsComponent>();
+        screen.AddComponent<StealUI>();
+    }
+
+    private void WireSteal(GameScene scene)
+    {
+        var database = scene.Room<StartupRoom>().Database;
+        var screens = scene.Room<ScreensRoom>().Screens;
+        var kingdom = scene.Room<KingdomRoom>();
+        var view = StealView;
+        var banner = view.root.GetComponent<StealUI>()!;
+        (banner.stealPanel, banner.avatar, banner.avatarImage, banner.username, banner.label) = (view.bannerTapPanel, view.avatar, view.avatarImage, view.username, view.label);
+        var effects = view.root.GetComponent<StealComponent>()!;
+        (effects._sliderImage, effects._currentRewardValueText, effects._maxRewardValueText, effects._countdownText) = (view.slider, view.currentReward, view.maxReward, view.countdownText);
+        (effects.clickFX, effects.coinFX) = (StealViewBuilder.ClickEffect, StealViewBuilder.CoinEffect);
+        var tips = view.root.GetComponent<StealTipsComponent>()!;
+        tips.pointer = view.pointer;
+        tips.popUp = scene.Room<InterfaceRoom>().PopUps;
+
+        var raid = StealRaid;
+        (raid.databaseController, raid.uiController, raid.resultsPanel) = (database, screens, Results);
+        raid.interactButtonTemplate = kingdom.RaidTargetTemplate;
+        raid.cameraMovement = kingdom.CameraMovement;
+        raid.mainCamera = kingdom.MainCamera;
+        (raid._stealTipsComponent, raid._stealComponent, raid._stealUI) = (tips, effects, banner);
+        raid._levelController = kingdom.Level;
+        (raid._timerContainer, raid._timerText, raid._stealPanel, raid.stealScreen) = (view.timerContainer, view.timerText, view.tapPanel, view.root);
+        raid._tutorial = scene.Room<TutorialsRoom>().Tutorials;
+
+        var loader = Steal;
+        (loader.uiController, loader.matchMakingController, loader.levelController) = (screens, MatchMaking, kingdom.Level);
+        loader.usernameGeneratorAPI = scene.Room<StartupRoom>().UsernameGenerator;
+        (loader.stealUI, loader.stealAssistant, loader._stealPanel) = (banner, raid, view.root);
     }
 
     public override void Wire(GameScene scene)
@@ -71,6 +121,7 @@ public sealed class RaidsRoom : Room
         (results.coinsFX, results.energyFX) = (view.coinsFX, view.energyFX);
         results.coinsPanel = ui.MainScreen.goldIcon;
         results.energyBar = ui.MainScreen.energyBar.transform;
+        WireSteal(scene);
         WireAttack(scene);
     }
 

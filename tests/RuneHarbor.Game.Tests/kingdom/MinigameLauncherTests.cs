@@ -133,7 +133,7 @@ public sealed class MinigameLauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Steal", "Attacking UI/Raid Stand-In")]
+    [InlineData("Steal", "Attacking UI/Steal UI")]
     [InlineData("Catcher", "Catcher UI/Catcher Stand-In")]
     [InlineData("Pinata", "Pinata UI/Pinata Stand-In")]
     public void Each_game_shows_its_screen_and_collect_brings_the_player_home(string name, string panel)
@@ -148,7 +148,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Game.RunUntil(() => StartEvents(name) == 1, 2, name + "'s start");
         Assert.False(RollTableShown);
 
-        if (name == "Steal") RaidTargetTaps.ChooseFirstTarget(Game);
+        if (name == "Steal") RaidTargetTaps.StealUntilTheResults(Game);
         Game.Tap("Collect Button");
         Game.RunUntil(() => Game.IsShown("Main Gameplay UI") && !Launcher.isGameRunning, 5, "The way home");
         Assert.False(Game.IsShown(panel));

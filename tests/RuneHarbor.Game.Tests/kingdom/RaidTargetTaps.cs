@@ -54,4 +54,15 @@ internal static class RaidTargetTaps
         Tap(game, HandlePoint(game, raid.targets[0]));
         Assert.NotNull(raid.selectedBuilding);
     }
+
+    /// <summary>Taps the steal's first marker once the camera is free and lets the steal's time run out, until its results can be collected.</summary>
+    public static void StealUntilTheResults(GameHarness game)
+    {
+        var steal = game.Scene.Room<RaidsRoom>().StealRaid;
+        game.RunUntil(() => steal.interactableUIs.Count > 0 && Game.Kingdom.CameraMovement.cameraState == Game.Kingdom.CameraState.Enabled, 10, "The steal's markers");
+        game.RunFor(1.5);
+        Tap(game, HandlePoint(game, steal.interactableUIs[0]));
+        Assert.NotNull(steal.selectedBuilding);
+        game.RunUntil(() => game.CanTap("Collect Button"), 20, "The steal's results");
+    }
 }

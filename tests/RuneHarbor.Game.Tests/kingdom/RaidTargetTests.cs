@@ -22,29 +22,28 @@ public sealed class RaidTargetTests : IDisposable
     public void Dispose() => island.Dispose();
 
     private KingdomRoom Kingdom => island.Game.Scene.Room<KingdomRoom>();
-    private StandInGameLoader StandIn => Kingdom.StandInGames;
     private RaidsRoom Raids => island.Game.Scene.Room<RaidsRoom>();
 
-    // The attack is played by its own raid; the steal still on the stand-in's screen.
+    // Each raid is played by its own raid component.
     private MiniGameType type;
-    private IReadOnlyList<BuildingInteractableUI> Targets => type == MiniGameType.Attack ? Raids.Attack.interactableUIs : StandIn.targets;
-    private LevelBuilding? Selected => type == MiniGameType.Attack ? Raids.Attack.selectedBuilding : StandIn.selectedBuilding;
+    private IReadOnlyList<BuildingInteractableUI> Targets => type == MiniGameType.Attack ? Raids.Attack.interactableUIs : Raids.StealRaid.interactableUIs;
+    private LevelBuilding? Selected => type == MiniGameType.Attack ? Raids.Attack.selectedBuilding : Raids.StealRaid.selectedBuilding;
 
     /// <summary>How many buildings the raided island has that can be hit: built, not cursed, with a slot.</summary>
     private int Hittable => type == MiniGameType.Attack
         ? Raids.AttackLoader.opponent!.buildings!.Take(island.Level.buildings!.Count).Count(b => b is { level: >= 1, is_cursed: false })
-        : StandInGameLoader.OpponentBuildings;
+        : Raids.StealRaid.enemyData!.buildings!.Take(island.Level.buildings!.Count).Count(b => b is { level: >= 1, is_cursed: false });
 
     private void HideTargets()
     {
         if (type == MiniGameType.Attack) Raids.Attack.HideTargets();
-        else StandIn.HideTargets();
+        else Raids.StealRaid.HideTargets();
     }
 
     private void ShowTargets()
     {
         if (type == MiniGameType.Attack) Raids.Attack.ShowTargets();
-        else StandIn.ShowTargets();
+        else Raids.StealRaid.ShowTargets();
     }
 
     private void StartRaid(MiniGameType type)
@@ -56,7 +55,8 @@ public sealed class RaidTargetTests : IDisposable
             else Kingdom.SlotMachine.DebugSteal();
             return 0;
         });
-        island.Game.RunUntil(() => Targets.Count > 0, 10, "The raid's targets");
+        // The steal frees the camera a moment after its markers are up.
+        island.Game.RunUntil(() => Targets.Count > 0 && (type == MiniGameType.Attack || CameraMovement.cameraState == CameraState.Enabled), 10, "The raid's targets");
         // The camera settles on the opponent's island.
         island.Game.RunFor(1.5);
     }

@@ -52,6 +52,10 @@ public sealed class SceneWiringTests
         "InteractablesController.piggyClick",
         // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
+        // The steal's tap effects are made at the first steal; the steal tutorial comes with its own step.
+        "StealComponent._clickFXPool",
+        "StealComponent._coinFXPool",
+        "StealAssistant.stealTutorial",
         // The shop panel stands empty: its controls come with their own step.
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
