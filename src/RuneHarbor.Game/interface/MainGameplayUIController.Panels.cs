@@ -60,6 +60,10 @@ public sealed partial class MainGameplayUIController
     public GameObject? editProfileWindow;
     public GameObject? adWindow;
     public GameObject? constructionPanel;
+    public GameObject? newsPanel;
+
+    /// <summary>The news panel's own behaviour, which Escape closes it by.</summary>
+    public Raids.NewsUI? newsUI;
 
     /// <summary>The fading groups of the main screen; entry 2 is the construction menu's, whose object is named "ConstructionMenu".</summary>
     public List<CanvasGroup> canvasGroups = [];
@@ -250,6 +254,7 @@ public sealed partial class MainGameplayUIController
         else if (top == editProfileWindow) CloseEditProfileWindow();
         else if (top == adWindow) CloseAdWindow();
         else if (top == constructionPanel) ExitConstructionButton();
+        else if (top == newsPanel) newsUI?.Hide();
     }
 
     // ---- opening and closing -------------------------------------------------------------------------------------
@@ -297,6 +302,10 @@ public sealed partial class MainGameplayUIController
     }
 
     public void OpenAdWindow() => Open(adWindow, Shade.Plain, PopIn);
+
+    public void OpenNewsMenu() => Open(newsPanel, Shade.Plain, PopIn);
+
+    public void CloseNewsMenu() => CloseAtOnce(newsPanel, Shade.Plain, false);
 
     public void CloseAdWindow() => CloseAtOnce(adWindow, Shade.Plain, false);
 

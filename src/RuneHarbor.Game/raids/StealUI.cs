@@ -3,7 +3,6 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
-using RuneHarbor.Game.Interface;
 
 namespace RuneHarbor.Game.Raids;
 
@@ -38,8 +37,13 @@ public sealed class StealUI : Component
     {
         username.text = ShownName.Of(name).ToUpperInvariant();
         var request = ++pictureRequest;
-        avatarImage.sprite = BuiltInAvatar(avatarIndex);
-        if (OpponentRecord.IsSafePictureAddress(profileImageURL)) StartRoutine(LoadPicture(profileImageURL!, request));
+        avatarImage.sprite = PlayerPictures.BuiltIn(avatarIndex);
+        if (!OpponentRecord.IsSafePictureAddress(profileImageURL)) return;
+        // A picture that does not come shows the first avatar; one that comes after the next opponent's is dropped.
+        StartRoutine(PlayerPictures.Download(profileImageURL, picture =>
+        {
+            if (request == pictureRequest) avatarImage.sprite = picture ?? PlayerPictures.BuiltIn(1);
+        }));
     }
 
     /// <summary>Routine: the avatar rises big from below, settles in its place, then the label fills in; ends after <see cref="ShowSeconds"/>.</summary>
@@ -81,23 +85,5 @@ public sealed class StealUI : Component
         avatar.SetActive(false);
         stealPanel.SetActive(false);
         label.fillAmount = 0;
-    }
-
-    // Avatar n is picture n - 1; one outside the set shows the first.
-    private static Sprite? BuiltInAvatar(int avatarIndex)
-    {
-        var set = DatabaseController.avatarsSet;
-        if (set.Count == 0) return null;
-        var index = avatarIndex - 1;
-        return set[index >= 0 && index < set.Count ? index : 0];
-    }
-
-    // A picture that does not come shows the first avatar; one that comes after the next opponent's is dropped.
-    private IEnumerator LoadPicture(string address, int request)
-    {
-        var download = Wait.ForTask(MainGameplayUIController.webPictureRequest?.Invoke(address) ?? Task.FromResult<Sprite?>(null));
-        yield return download;
-        if (request != pictureRequest) yield break;
-        avatarImage.sprite = (download.IsCompletedSuccessfully ? download.Result : null) ?? BuiltInAvatar(1);
     }
 }

@@ -1,4 +1,5 @@
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Common;
 using RuneHarbor.Game.Content;
 using RuneHarbor.Game.Interface;
@@ -7,7 +8,7 @@ using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
-/// <summary>The raids on other players' islands: matchmaking, the attack, the results panel, and the profile of the player raided.</summary>
+/// <summary>The raids on other players' islands: matchmaking, the attack, the steal, the results panel, the news, the card games' opponent card and the player's banner.</summary>
 public sealed class RaidsRoom : Room
 {
     public MatchMakingController MatchMaking { get; private set; } = null!;
@@ -17,6 +18,11 @@ public sealed class RaidsRoom : Room
     public StealLoader Steal { get; private set; } = null!;
     public StealAssistant StealRaid { get; private set; } = null!;
     public StealView StealView { get; private set; } = null!;
+    public NewsAssistant News { get; private set; } = null!;
+    public NewsUI NewsPanel { get; private set; } = null!;
+    public NewsView NewsView { get; private set; } = null!;
+    public StatisticsPanel Statistics { get; private set; } = null!;
+    public StatisticsPanelView StatisticsView { get; private set; } = null!;
 
     /// <summary>The attack raid: its loader, the raid, the bomb launcher, its screen and its pieces in the world.</summary>
     public AttackLoader AttackLoader { get; private set; } = null!;
@@ -43,6 +49,57 @@ public sealed class RaidsRoom : Room
         AttackUI = AttackView.panel.AddComponent<AttackUI>();
         AttackWorld = AttackViewBuilder.BuildWorld(AttackComponent.transform);
         BuildSteal(scene);
+        BuildNews(scene);
+        // The opponent's card stands over the card games' screens, under the results.
+        StatisticsView = StatisticsPanelViewBuilder.Build(scene.Canvas);
+        StatisticsView.layer.SetSiblingIndex(ResultsView.layer.GetSiblingIndex());
+        Statistics = StatisticsView.layer.gameObject.AddComponent<StatisticsPanel>();
+    }
+
+    // The news panel opens from the main screen, among its other panels.
+    private void BuildNews(GameScene scene)
+    {
+        var main = scene.Room<ScreensRoom>().MainScreen;
+        var panels = (RectTransform)scene.Room<InterfaceRoom>().MainScreen.panels.cardPopUpHolder.parent!;
+        NewsView = NewsViewBuilder.Build(main, panels, scene.Room<InterfaceRoom>().GameIcons);
+        NewsPanel = main.gameObject.AddComponent<NewsUI>();
+        News = scene.Add<NewsAssistant>("News Assistant");
+    }
+
+    private void WireNews(GameScene scene)
+    {
+        var hud = scene.Room<InterfaceRoom>().MainGameplay;
+        var view = NewsView;
+        var panel = NewsPanel;
+        (panel._newsPanel, panel._newsContainer, panel._openNewsPanelBtn, panel._closeNewsPanelBtn) = (view.panel, view.container, view.openButton, view.closeButton);
+        panel._mainGameplayUIController = hud;
+        (hud.newsPanel, hud.newsUI) = (view.panel, panel);
+        var news = News;
+        news._databaseController = scene.Room<StartupRoom>().Database;
+        news._newsUI = panel;
+        news._emptyText = view.emptyText;
+        var icons = scene.Room<InterfaceRoom>().GameIcons;
+        news._newsTemplate = parent => AddNewsItem(NewsViewBuilder.Row(parent, icons));
+    }
+
+    /// <summary>A news row's behaviour on its laid-out parts.</summary>
+    public static NewsItem AddNewsItem(NewsRowView view) => view.root.gameObject.AddComponent(new NewsItem
+    {
+        _titleText = view.title,
+        _timeText = view.time,
+        _avatarIcon = view.avatar,
+        _attackTypeIcon = view.attackTypeIcon,
+        _stealIcon = view.stealIcon,
+        _attackIcon = view.attackIcon,
+    });
+
+    private void WireStatistics()
+    {
+        var card = Statistics;
+        var view = StatisticsView;
+        (card.card, card.bgStarMask, card.statisticWindow, card.playerAvatar, card.playerName) = (view.card, view.bgStarMask, view.statisticWindow, view.playerAvatar, view.playerName);
+        (card.text0, card.text1, card.text2) = (view.captions[0], view.captions[1], view.captions[2]);
+        (card.textValue0, card.textValue1, card.textValue2) = (view.values[0], view.values[1], view.values[2]);
     }
 
     public override void ResetStatics() => StealBuildingButton.ResetStatics();
@@ -122,6 +179,8 @@ public sealed class RaidsRoom : Room
         results.coinsPanel = ui.MainScreen.goldIcon;
         results.energyBar = ui.MainScreen.energyBar.transform;
         WireSteal(scene);
+        WireNews(scene);
+        WireStatistics();
         WireAttack(scene);
     }
 

@@ -56,6 +56,14 @@ public sealed class SceneWiringTests
         "StealComponent._clickFXPool",
         "StealComponent._coinFXPool",
         "StealAssistant.stealTutorial",
+        // The news rows' pool is made at the panel's first opening.
+        "NewsAssistant._newsPool",
+        // The player's banner in the card games comes with the card games' views.
+        "MinigamesPlayerProfile.duelAvatar",
+        "MinigamesPlayerProfile.duelUsername",
+        "MinigamesPlayerProfile.raceAvatar",
+        "MinigamesPlayerProfile.whoHasMoreAvatar",
+        "MinigamesPlayerProfile.RPSAvatar",
         // The shop panel stands empty: its controls come with their own step.
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
