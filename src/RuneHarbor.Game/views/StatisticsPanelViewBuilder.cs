@@ -21,10 +21,10 @@ public static class StatisticsPanelViewBuilder
         var view = new StatisticsPanelView { layer = UiFactory.Stretched(canvas, "Statistics Card") };
         var card = UiFactory.Stretched(view.layer, "Card");
         view.card = card.gameObject;
-        view.bgStarMask = UiFactory.Image(card, "BgStarMask", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(980, 980), Gold.WithAlpha(0.55f), 490);
+        view.bgStarMask = UiFactory.Image(card, "BgStarMask", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(920, 920), Gold.WithAlpha(0.55f), 460);
         view.bgStarMask.raycastTarget = false;
 
-        var window = UiFactory.Image(card, "StatisticWindow", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 720), Cream, 60);
+        var window = UiFactory.Image(card, "StatisticWindow", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 640), Cream, 60);
         window.outlineColor = Ink.WithAlpha(0.4f);
         window.outlineWidth = 6;
         window.raycastTarget = false;

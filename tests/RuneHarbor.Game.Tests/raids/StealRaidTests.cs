@@ -86,6 +86,18 @@ public sealed class StealRaidTests
         Assert.Equal("true", steal.Island.World.Read($"users/{StealGame.Victim}/buildings/2/is_cursed"));
     }
 
+    [Fact]
+    public void A_name_generator_that_fails_opens_the_error_screen_and_no_steal_starts()
+    {
+        using var steal = new StealGame(robTheMatch: false);
+        steal.Game.Scene.Room<StartupRoom>().UsernameGenerator.isRaisingError = true;
+        steal.Game.Call(() => steal.Kingdom.SlotMachine.DebugSteal());
+        steal.Game.RunUntil(() => steal.Island.ErrorScreenShown, 10, "The error screen");
+        steal.Game.RunFor(5);
+        Assert.Empty(steal.Raid.interactableUIs);
+        Assert.False(steal.Game.IsShown("Attacking UI/Steal UI"));
+    }
+
     private static void RaidTargetTapsAt(StealGame steal, System.Numerics.Vector2 at) => Kingdom.RaidTargetTaps.Tap(steal.Game, at);
 
     [Fact]
