@@ -72,11 +72,25 @@ public sealed class StealRaidTests
         using var steal = new StealGame(taps: 15);
         steal.Open();
         steal.Choose(2);
-        // Taps elsewhere and on another building count nothing.
+        var hint = steal.Raid._stealTipsComponent;
+        Assert.True(hint._isEnabled);
+        // 11 s less the frame shows 0:11 only in the tap phase's first frame.
+        Assert.Equal("0:11", steal.Raid._timerText.text);
+        steal.Game.RunFrames(1);
+        Assert.Equal("0:10", steal.Raid._timerText.text);
+        // Taps elsewhere and on another building count nothing and leave the hint.
         steal.TapBuilding(1, 2);
         RaidTargetTapsAt(steal, new System.Numerics.Vector2(3, 3));
         Assert.Equal(0, steal.Raid.currentReward);
-        steal.TapBuilding(2, 10);
+        Assert.True(hint._isEnabled);
+        // A counted tap hides the hint; it comes back after a second without one.
+        steal.TapBuilding(2, 1);
+        Assert.False(hint._isEnabled);
+        steal.Game.RunFor(0.8);
+        Assert.False(hint._isEnabled);
+        steal.Game.RunFor(0.3);
+        Assert.True(hint._isEnabled);
+        steal.TapBuilding(2, 9);
         Assert.Equal(4000, steal.Raid.currentReward);
         steal.Game.RunUntil(() => !steal.Game.IsShown("Attacking UI/Steal UI/Steal Panel"), 12, "The end of the tap phase");
         Assert.True(steal.Raid.gameWin);
