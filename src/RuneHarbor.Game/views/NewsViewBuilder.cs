@@ -6,8 +6,9 @@ using RuneHarbor.Game.Content;
 namespace RuneHarbor.Game.Views;
 
 /// <summary>
-/// Lays out the news: a round button in the main screen's left column, under the map button, and a window over the
-/// island with a scrolling list of rows, each an icon of the raid's kind beside a line or two about it.
+/// Lays out the news: a round button at the foot of the main screen's left column, under the free rewards' buttons,
+/// and a window over the island with a scrolling list of rows, each an icon of the raid's kind beside a line or two
+/// about it.
 /// </summary>
 public static class NewsViewBuilder
 {
@@ -28,7 +29,7 @@ public static class NewsViewBuilder
     public static NewsView Build(RectTransform screen, RectTransform panels, IReadOnlyDictionary<string, Sprite> icons)
     {
         var view = new NewsView();
-        var face = UiFactory.Image(screen, "NewsButton", new Vector2(0f, 1f), new Vector2(SideMargin + 10, -840), new Vector2(150, 150), Color.white);
+        var face = UiFactory.Image(screen, "NewsButton", new Vector2(0f, 1f), new Vector2(SideMargin + 10, -1200), new Vector2(150, 150), Color.white);
         face.sprite = HudPictures.RoundButton("news", 0xFFC9C9FFu, 0xE03131FFu, 0x5C0F0FFFu);
         view.openButton = face.gameObject.AddComponent<Button>();
         view.openButton.targetGraphic = face;
