@@ -60,6 +60,9 @@ public sealed class AttackLoader : Component, IAttackLoader
             var read = Wait.ForTask(_matchMakingController.GetEnemyPlayerData(id));
             yield return read;
             enemy = read.IsCompletedSuccessfully ? read.Result : null;
+            // An island left with nothing to hit since it was matched (its last building cursed meanwhile) would hold
+            // the player on a raid with no target and no way back: a generated island takes its place.
+            if (enemy is not null && !HasTarget(enemy)) enemy = null;
         }
         // A generated opponent is nobody's island: its raid writes nothing to the player whose id was matched (and
         // whose island the attacker never saw), nor under "-1".
@@ -71,6 +74,9 @@ public sealed class AttackLoader : Component, IAttackLoader
         _attackUI.Initialize(enemy.username, enemy.avatar, enemy.profile_image_url);
         StartRoutine(AttackInitialSequence(enemy, id));
     }
+
+    /// <summary>Whether <paramref name="record"/> has a building a raid can hit: built and not cursed.</summary>
+    public static bool HasTarget(PlayerData record) => record.buildings?.Any(b => b is { level: >= 1, is_cursed: false }) == true;
 
     /// <summary>
     /// A generated opponent: the name made last, a stock avatar other than the last, five building records of which

@@ -212,6 +212,21 @@ public sealed class AttackRaidTests : IDisposable
     }
 
     [Fact]
+    public void A_matched_island_left_with_nothing_to_hit_gives_way_to_a_generated_one_instead_of_a_raid_without_targets()
+    {
+        var (a, aUid) = Player();
+        var (_, bUid) = Player(("buildings", """[{"level":2,"is_cursed":true},{"level":1,"is_cursed":true},{"level":0}]"""));
+        var before = world.Read($"users/{bUid}");
+
+        var attack = Attack(a, bUid, readTheRecord: true);
+        Assert.Equal("-1", attack.enemyId);
+        CollectTwice(a);
+
+        Assert.Equal(before, world.Read($"users/{bUid}"));
+        Assert.Equal("-1", (string)Assert.Single(List(aUid, "attack"))!["attackerId"]!);
+    }
+
+    [Fact]
     public void A_generated_opponent_has_three_or_four_built_buildings_in_its_first_slots_and_never_the_last_avatar()
     {
         var (a, _) = Player();
