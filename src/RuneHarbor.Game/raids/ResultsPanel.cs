@@ -52,6 +52,9 @@ public sealed class ResultsPanel : Component
     public Transform energyBar = null!;
     public GameObject confiteeFX = null!;
 
+    /// <summary>Shown in place of the bonuses for a card game, which grants nothing.</summary>
+    public GameObject cardGameNote = null!;
+
     public int initialGoldReward;
     public int initialEnergyReward;
     public float minigameMultiplier;
@@ -106,6 +109,7 @@ public sealed class ResultsPanel : Component
         (rollMultiplier, minigameMultiplier) = (0, 0);
         defendedPanel.SetActive(false);
         bonusRollMultiplierPanel.SetActive(false);
+        cardGameNote.SetActive(true);
         resultingGoldRewardValue.text = "0";
         collectButton.interactable = false;
         isPlayingWinSound = result == MinigameResult.Win;
@@ -268,6 +272,7 @@ public sealed class ResultsPanel : Component
         // The shield held the building: the panel says the opponent defended (a won attack says nothing of it).
         if (outcome.IsAttack) defendedPanel.SetActive(!outcome.IsSuccess);
         bonusRollMultiplierPanel.SetActive(true);
+        cardGameNote.SetActive(false);
         if (!outcome.IsPinata) bonusRollMultiplierValue.text = "x0";
         bonusMinigameMultiplierValue.text = "x0";
         resultingGoldRewardValue.text = "0";

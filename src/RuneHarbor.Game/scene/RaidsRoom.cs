@@ -168,6 +168,7 @@ public sealed class RaidsRoom : Room
         (results.blackout, results.resultsPanel, results.defendedPanel) = (view.blackout, view.resultsPanel, view.defendedPanel);
         (results._winView, results._lossView, results.confiteeFX) = (view.winView, view.lossView, view.confetti);
         results.bonusRollMultiplierPanel = view.bonusRollMultiplierPanel;
+        results.cardGameNote = view.cardGameNote.gameObject;
         results.bonusRollMultiplierValue = view.bonusRollMultiplierValue;
         results.bonusMinigameMultiplierLabel = view.bonusMinigameMultiplierLabel;
         results.bonusMinigameMultiplierValue = view.bonusMinigameMultiplierValue;

@@ -13,6 +13,9 @@ public sealed class ResultsPanelView
     public GameObject winView = null!;
     public GameObject lossView = null!;
     public GameObject defendedPanel = null!;
+
+    /// <summary>The line a card game's result shows in place of the bonuses.</summary>
+    public Text cardGameNote = null!;
     public GameObject bonusRollMultiplierPanel = null!;
     public Text bonusRollMultiplierValue = null!;
     public Text bonusMinigameMultiplierLabel = null!;

@@ -60,6 +60,12 @@ public static class ResultsPanelViewBuilder
         (_, view.bonusRollMultiplierValue) = BonusRow(bonuses, "Roll Multiplier", T("results_roll_multiplier"), 0);
         (view.bonusMinigameMultiplierLabel, view.bonusMinigameMultiplierValue) = BonusRow(bonuses, "Card Bonus", "", -140);
 
+        // Where the bonuses stand, a card game says why it pays nothing.
+        view.cardGameNote = UiFactory.Text(panel, "Card Game Note", T("results_card_game"), 50, Top, new Vector2(0, -330), new Vector2(720, 200));
+        view.cardGameNote.color = Color.FromHex("#5A4632");
+        view.cardGameNote.wrap = true;
+        view.cardGameNote.gameObject.SetActive(false);
+
         UiFactory.Icon(panel, "Gold Coin", Icons.Draw(Icons.Coin), Top, new Vector2(-220, -570), 150);
         view.resultingGoldRewardValue = UiFactory.Text(panel, "Gold Reward", "0", 120, Top, new Vector2(110, -560), new Vector2(480, 170), TextAnchor.MiddleLeft);
         view.resultingGoldRewardValue.color = Color.FromHex("#C77800");

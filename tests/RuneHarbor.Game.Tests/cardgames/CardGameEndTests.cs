@@ -28,6 +28,7 @@ public sealed class CardGameEndTests
         world.Game.Call(() => results.StartRoutine(results.InitializeStealResults(250, true)));
         world.Game.RunUntil(() => !results.IsInitializing, 3, "The steal's outcome");
         Assert.Equal(500, results.resultingGoldReward);
+        Assert.False(results.cardGameNote.activeSelf);
 
         world.Game.Call(() => launcher.StartRoutine(game switch
         {
@@ -41,6 +42,7 @@ public sealed class CardGameEndTests
         world.Game.RunFor(2.1);
         Assert.Equal(0, results.resultingGoldReward);
         Assert.False(results.bonusRollMultiplierPanel.activeSelf);
+        Assert.True(results.cardGameNote.activeSelf);
         world.Game.Tap("Collect Button");
         world.Game.RunFor(3);
 
