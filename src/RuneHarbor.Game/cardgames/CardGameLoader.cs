@@ -20,10 +20,7 @@ public abstract class CardGameLoader : Component
     public UsernameGeneratorAPI? usernameGeneratorAPI;
     public MinigamesController? minigamesController;
 
-    /// <summary>
-    /// Fills the opponent's statistics card with their record, counters and id; the game's screen shows the
-    /// opponent without it.
-    /// </summary>
+    /// <summary>Fills the opponent's statistics card with their record, counters and id.</summary>
     public Action<PlayerData, LeaderData, string>? showStatistics;
 
     /// <summary>True from a start until its opening sequence has been started.</summary>

@@ -60,6 +60,11 @@ public sealed class CardGamesRoom : Room
             loader.usernameGeneratorAPI = startup.UsernameGenerator;
             loader.minigamesController = launcher;
         }
+        // Each loader fills the opponent's statistics card before its game.
+        RPS.showStatistics = raids.Statistics.InitializeRPSStatistics;
+        Race.showStatistics = raids.Statistics.InitializeRaceStatistics;
+        Duel.showStatistics = raids.Statistics.InitializeDuelStatistics;
+        WhoHasMore.showStatistics = raids.Statistics.InitializeWhoHasMoreStatistics;
         WireRPS(startup, raids);
         RPS.rPSController = RPSGame;
         Race.raceController = RaceStandIn;

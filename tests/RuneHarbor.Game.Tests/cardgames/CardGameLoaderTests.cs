@@ -45,6 +45,7 @@ public sealed class CardGameLoaderTests
         Assert.Equal("Rival", played()?.username);
         Assert.Equal((3, 1), (loader.enemyLeaderData!.attacks_done, loader.enemyLeaderData.duels_won));
         Assert.Equal("rival", loader.enemyUserID);
+        Assert.Equal("Rival", world.Game.Scene.Room<RaidsRoom>().Statistics.playerName.text);
     }
 
     [Theory]

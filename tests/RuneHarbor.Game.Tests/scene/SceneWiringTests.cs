@@ -67,11 +67,6 @@ public sealed class SceneWiringTests
         // The shop panel stands empty: its controls come with their own step.
         "MainGameplayUIController.energyValueTextInShopMenu",
         "MainGameplayUIController.goldValueTextInShopMenu",
-        // The card games' screens show their opponent; the statistics card comes with the raids' banners.
-        "RPSLoader.showStatistics",
-        "RaceLoader.showStatistics",
-        "DuelLoader.showStatistics",
-        "WhoHasMoreLoader.showStatistics",
         // Rock-paper-scissors' cards and stack are dealt onto the table in play.
         "RPSController.cardOnField",
         "RPSController.movingCard",
