@@ -293,6 +293,14 @@ public sealed class Loader : Component
             Step("LoadTutorialsStatus");
             // A record made by this very start is fresh already. Made again, a new player would be registered twice,
             // and a new social player would lose at once the name and picture the social network gave.
+            if (!tutorialsAssistant.MainStatus && tutorialsAssistant._debugMode && !isRecordMadeThisStart && TutorialsAssistant.IsPastMainTutorial(playerData))
+            {
+                // The record shows play past the main tutorial: its completion was lost (a save that never arrived),
+                // not the tutorial left half way. The player keeps their island.
+                Step("MainTutorialCompletedByRecord");
+                Log.Warning("The main tutorial reads as not completed, but the record is past it: it is marked completed.");
+                tutorialsAssistant.MarkMainTutorialCompleted();
+            }
             if (!tutorialsAssistant.MainStatus && tutorialsAssistant._debugMode && !isRecordMadeThisStart)
             {
                 Step("RestartAsNewPlayer");

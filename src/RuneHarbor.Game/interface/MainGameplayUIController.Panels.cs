@@ -58,6 +58,7 @@ public sealed partial class MainGameplayUIController
     public GameObject? leaderboardPanel;
     public GameObject? debugPanel;
     public GameObject? editProfileWindow;
+    public GameObject? closeEditProfileButton;
     public GameObject? adWindow;
     public GameObject? constructionPanel;
     public GameObject? newsPanel;
@@ -251,7 +252,7 @@ public sealed partial class MainGameplayUIController
         else if (top == upgradePanel) CloseUpgradePanel();
         else if (top == leaderboardPanel) CloseLeaderboardButton();
         else if (top == debugPanel) CloseDebugButton();
-        else if (top == editProfileWindow) CloseEditProfileWindow();
+        else if (top == editProfileWindow) { if (!isEditProfileWindowHeld) CloseEditProfileWindow(); }
         else if (top == adWindow) CloseAdWindow();
         else if (top == constructionPanel) ExitConstructionButton();
         else if (top == newsPanel) newsUI?.Hide();
@@ -293,6 +294,16 @@ public sealed partial class MainGameplayUIController
     public void CloseDebugMenu(bool isLevelFinished) => CloseAtOnce(debugPanel, Shade.Tappable, isLevelFinished);
 
     public void OpenEditProfileWindow() => Open(editProfileWindow, Shade.Plain, PopIn);
+
+    /// <summary>While set, the edit-profile window has no close button and Escape leaves it open: only a save closes it.</summary>
+    public bool isEditProfileWindowHeld { get; private set; }
+
+    /// <summary>Holds the edit-profile window open until it is saved (the main tutorial waits for the player's name), or lets it go.</summary>
+    public void HoldEditProfileWindow(bool held)
+    {
+        isEditProfileWindowHeld = held;
+        closeEditProfileButton?.SetActive(!held);
+    }
 
     /// <summary>Closes the edit-profile window; the profile editor calls it after saving.</summary>
     public void CloseEditProfileWindow()
@@ -349,6 +360,20 @@ public sealed partial class MainGameplayUIController
     public void CloseConstructionMenu(bool isLevelFinished)
     {
         if (tutorialsAssistant?.InProgress == true) return;
+        CloseConstructionMenuNow(isLevelFinished);
+    }
+
+    /// <summary>The main tutorial takes the player from the first build back to the island for the first roll.</summary>
+    public void LeaveConstructionForTutorial()
+    {
+        if (!isConstructionMenuActive) return;
+        cameraMovement?.ExitConstructionMode();
+        OnRollButtonRaycast();
+        CloseConstructionMenuNow(false);
+    }
+
+    private void CloseConstructionMenuNow(bool isLevelFinished)
+    {
         if (constructionPanel is { } panel && openPanels.Remove(panel)) CameraMovement.ReleaseFrom(panel);
         if (!isLevelFinished)
         {

@@ -39,6 +39,12 @@ public sealed class UpgradeCardsPanel : Component
 
     protected override void OnDisable() => onClosed.Invoke();
 
+    // The card tutorial points at the first card each time the menu opens while it plays.
+    protected override void OnEnable()
+    {
+        if (_tutorialsAssistant?.UpgradeCardsTutorial is { InProgress: true } tutorial) _firstUpgradeCard?.ShowTutorialView(tutorial.CardClickHandler);
+    }
+
     /// <summary>Each card's progress towards its own next price, as <paramref name="progress"/> gives it.</summary>
     public void ShowProgress(Func<UpgradeType, float> progress)
     {

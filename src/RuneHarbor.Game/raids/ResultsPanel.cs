@@ -74,6 +74,9 @@ public sealed class ResultsPanel : Component
     /// <summary>Whether an Initialize operation is waiting for the roll multiplier.</summary>
     public bool IsInitializing => isInitializing;
 
+    /// <summary>Whether a collect runs: from the tap on collect until the reward is stored and shown.</summary>
+    public bool IsCollecting => isCollecting;
+
     public IEnumerator InitializeAttackResults(int bounty, bool isSuccess, float multiplier) =>
         InitializeResults(new Outcome("Attack", CardLevel(c => c.attack_level), bounty, 0, isSuccess,
             "LABEL_STEAL_SUCCESS_BONUS", "LABEL_STEAL_FAIL_BONUS", "Attack", "attack", IsAttack: true),

@@ -275,6 +275,7 @@ public sealed partial class InterfaceRoom : Room
         hud.leaderboardPanel = panels.leaderboardPanel;
         hud.debugPanel = panels.debugPanel;
         hud.editProfileWindow = panels.editProfileWindow;
+        hud.closeEditProfileButton = panels.closeEditProfileButton.gameObject;
         hud.adWindow = panels.adWindow;
         hud.constructionPanel = panels.constructionPanel;
         hud._constructionPanel = AddConstructionPanel(panels);

@@ -24,7 +24,7 @@ public static class DialogueCharacterViewBuilder
     public const float Scale = 0.85f;
 
     // Where their feet stand in the camera's view: a little below the middle, clear of the window under them.
-    private const float FeetHeight = -0.82f;
+    public const float FeetHeight = -0.82f;
 
     private static readonly AnimationGraph Graph = MakeGraph();
 
@@ -51,10 +51,10 @@ public static class DialogueCharacterViewBuilder
     /// A character dressed as <paramref name="look"/> under <paramref name="camera"/>, at <paramref name="across"/> world
     /// units right of the view's middle, turned a little by <paramref name="turn"/> degrees towards the other speaker.
     /// </summary>
-    public static DialogueCharacterView Build(Transform camera, TownspersonLook look, float across, float turn)
+    public static DialogueCharacterView Build(Transform camera, TownspersonLook look, float across, float turn, float feetHeight = FeetHeight)
     {
         var root = new GameObject($"Dialogue Character {look.name}", camera);
-        root.transform.localPosition = new Vector3(across, FeetHeight, Distance);
+        root.transform.localPosition = new Vector3(across, feetHeight, Distance);
         // Facing the camera, which looks along +z.
         root.transform.localRotation = Quaternion.Euler(0, 180 + turn, 0);
         root.transform.localScale = new Vector3(Scale);

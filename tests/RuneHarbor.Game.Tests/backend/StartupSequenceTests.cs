@@ -65,7 +65,7 @@ public class StartupSequenceTests
             first.Write($"users/{uid}/gold", "123456");
         }
 
-        using var second = GameHarness.Start(world, install);
+        using var second = GameHarness.Start(world, install, g => g.Tutorials = true);
         second.RunUntilMainScreen();
 
         Assert.Equal(uid, second.UserId);

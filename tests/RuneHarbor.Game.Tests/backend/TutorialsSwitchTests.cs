@@ -8,7 +8,7 @@ public sealed class TutorialsSwitchTests
 {
     [Theory]
     [InlineData(true, 2500, "0")]
-    [InlineData(false, 1234, "2")]
+    [InlineData(false, 1234, "1")]
     public void A_player_whose_main_tutorial_is_not_done_starts_anew_only_while_the_tutorials_are_on(bool tutorials, int gold, string firstLevel)
     {
         using var world = new TestWorld();
@@ -24,7 +24,8 @@ public sealed class TutorialsSwitchTests
         {
             g.Tutorials = tutorials;
             g.Write($"users/{uid}/gold", "1234");
-            g.Write($"users/{uid}/buildings/0/level", "2");
+            // One star is what the main tutorial builds: the record shows no play past it.
+            g.Write($"users/{uid}/buildings/0/level", "1");
         });
         game.RunUntilMainScreen();
         game.RunFor(0.5);

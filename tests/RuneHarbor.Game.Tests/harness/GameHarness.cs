@@ -132,8 +132,11 @@ public sealed class GameHarness : IDisposable
     public PublishingFixture Publishing { get; }
     public RecordingLinkLauncher Links { get; } = new();
 
-    /// <summary>Whether this run's game runs the tutorials (the desktop's default, on); a test may turn them off before the build.</summary>
-    public bool Tutorials { get; set; } = true;
+    /// <summary>
+    /// Whether this run's game runs the tutorials (the desktop's default is on); off here, so that a new player's main
+    /// tutorial does not lead every test's play. A test of the tutorials turns them on before the build.
+    /// </summary>
+    public bool Tutorials { get; set; }
 
     /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
     public Queue<string?> SocialAnswers { get; } = new();

@@ -71,6 +71,14 @@ public sealed class SceneWiringTests
         "RPSController.cardOnField",
         "RPSController.movingCard",
         "RPSController.shufflingCardObject",
+        // The tutorials of the attack, the steal and the pinata are given their games when the games come.
+        "Step_8_10_MainMenu._attackAssistant",
+        "Step_8_10_MainMenu.onLuckEnd",
+        "StealTutorial._stealAssistant",
+        "StealTutorial.startCountDown",
+        "PinataTutorial.startCounter",
+        // The tutorials' speakers have no tears to shed.
+        "DialogueCharacterComponent._emotionCry",
     };
 
     [Fact]
