@@ -81,7 +81,7 @@ public sealed partial class TutorialsRoom
         // The name: a word once the reward is in, then the name window with the hand on its save button.
         {
             var panel = Panel(NameChoice, "Name");
-            var builder = Speaker(panel, camera, BuilderLook, SpeakerPlace.UpperLeft, Smile);
+            var builder = Speaker(panel, camera, BuilderLook, SpeakerPlace.Low, Smile);
             var toSave = Hand(panel, handPicture, "Hand To Save Button", (RectTransform)ui.ProfileEditorView.saveChangesButton.transform);
             Finish(NameChoice, panel, [builder],
             [
@@ -112,8 +112,9 @@ public sealed partial class TutorialsRoom
 
         // The first card upgrade: the card menu's button, the first card, a last word.
         {
+            // Low, clear of the side buttons and of the card menu's first card.
             var panel = Panel(Cards, "Card Upgrades");
-            var elder = Speaker(panel, camera, ElderLook, SpeakerPlace.UpperLeft, Hello);
+            var elder = Speaker(panel, camera, ElderLook, SpeakerPlace.Low, Hello);
             var toMenu = Hand(panel, handPicture, "Hand To Card Menu", (RectTransform)ui.MainScreen.upgradePanelButton.transform);
             var firstCard = kingdom.CardUpgrades.cardsPanel?.upgradeCards is [{ } card, ..] ? (RectTransform)card.transform : null;
             var toCard = firstCard is null ? null : Hand(panel, handPicture, "Hand To First Card", firstCard);

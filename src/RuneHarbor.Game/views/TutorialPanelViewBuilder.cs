@@ -31,6 +31,9 @@ public enum SpeakerPlace
 
     /// <summary>High on the right, the bubble beside it.</summary>
     UpperRight,
+
+    /// <summary>Low on the left, the bubble along the bottom: clear of a window open in the middle of the screen.</summary>
+    Low,
 }
 
 /// <summary>
@@ -50,6 +53,10 @@ public static class TutorialPanelViewBuilder
     private const float LeftFeet = -0.2f;
     private const float RightFeet = -0.95f;
     private const float SpeakerTurn = 18f;
+    private static readonly Vector2 LeftBubble = new(160, 180);
+    private static readonly Vector2 RightBubble = new(-160, -200);
+    private const float LowFeet = -1.55f;
+    private static readonly Vector2 LowBubble = new(160, -720);
 
     /// <summary>The layer, above <paramref name="below"/> under <paramref name="canvas"/>.</summary>
     public static RectTransform Layer(RectTransform canvas, RectTransform below)
@@ -73,12 +80,14 @@ public static class TutorialPanelViewBuilder
     /// <summary>A speaker dressed as <paramref name="look"/> in front of <paramref name="camera"/>, with its bubble on the panel.</summary>
     public static TutorialSpeakerView Speaker(TutorialPanelView panel, Transform camera, TownspersonLook look, SpeakerPlace place, string tapHint)
     {
-        bool left = place == SpeakerPlace.UpperLeft;
-        var figure = DialogueCharacterViewBuilder.Build(camera, look, left ? -SpeakerAcross : SpeakerAcross, left ? SpeakerTurn : -SpeakerTurn, left ? LeftFeet : RightFeet);
+        bool left = place != SpeakerPlace.UpperRight;
+        float feet = place switch { SpeakerPlace.UpperLeft => LeftFeet, SpeakerPlace.UpperRight => RightFeet, _ => LowFeet };
+        var figure = DialogueCharacterViewBuilder.Build(camera, look, left ? -SpeakerAcross : SpeakerAcross, left ? SpeakerTurn : -SpeakerTurn, feet);
         figure.root.name = $"Tutorial Speaker {look.name}";
         figure.root.transform.localScale = new Vector3(SpeakerScale);
 
-        var bubble = UiFactory.Element(panel.root, $"Bubble {look.name}", new Vector2(left ? 1f : 0f, 0.5f), new Vector2(left ? -30 : 30, left ? 180 : -200), BubbleSize);
+        // Placed from the middle of the screen, as the speakers are: a wide window widens the canvas, not the view's scale.
+        var bubble = UiFactory.Element(panel.root, $"Bubble {look.name}", new Vector2(0.5f, 0.5f), place switch { SpeakerPlace.UpperLeft => LeftBubble, SpeakerPlace.UpperRight => RightBubble, _ => LowBubble }, BubbleSize);
         var card = UiFactory.Image(bubble, "Bubble Card", new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, Color.FromHex("#FFF4DC"), 48);
         card.outlineColor = Color.FromHex("#8A4B1F");
         card.outlineWidth = 8;
