@@ -67,6 +67,8 @@ public sealed partial class TutorialsRoom : Room
         FirstBuild._levelController = kingdom.Level;
         FirstRoll.mainGameplayUIController = hud;
         FirstRoll.slotMachineController = kingdom.SlotMachine;
+        FirstAttack._attackAssistant = raids.Attack;
+        FirstAttack.onLuckEnd = raids.Attack.onLuckEnd;
         FirstAttack.minigamesController = kingdom.Minigames;
         FirstAttack.slotMachineController = kingdom.SlotMachine;
         NameChoice.resultsPanel = raids.Results;

@@ -71,9 +71,7 @@ public sealed class SceneWiringTests
         "RPSController.cardOnField",
         "RPSController.movingCard",
         "RPSController.shufflingCardObject",
-        // The tutorials of the attack, the steal and the pinata are given their games when the games come.
-        "Step_8_10_MainMenu._attackAssistant",
-        "Step_8_10_MainMenu.onLuckEnd",
+        // The tutorials of the steal and the pinata are given their games when the games come.
         "StealTutorial._stealAssistant",
         "StealTutorial.startCountDown",
         "PinataTutorial.startCounter",

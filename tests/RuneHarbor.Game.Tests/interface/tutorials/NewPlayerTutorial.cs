@@ -1,5 +1,6 @@
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
+using RuneHarbor.Game.Raids;
 using RuneHarbor.Game.Interface.Tutorials;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Tests.Harness;
@@ -56,15 +57,29 @@ internal static class NewPlayerTutorial
         game.RunUntil(() => !roll.InProgress, 5, "The end of the first roll's lesson");
     }
 
-    /// <summary>The first attack's raid played to its collect, and the name "ABCD" saved.</summary>
+    /// <summary>
+    /// The first attack as its lesson leads it: a word with the targets hidden, the pick, the luck meter stopped; then the
+    /// results collected and the name "ABCD" saved.
+    /// </summary>
     public static void PlayAttackAndName(GameHarness game, string name = "ABCD")
     {
-        var minigames = game.Scene.Room<KingdomRoom>().Minigames;
-        game.RunUntil(() => minigames.isGameRunning, 10, "The first attack");
-        game.RunUntil(() => game.IsShown("Attacking UI/Raid Stand-In"), 10, "The raid's screen");
-        RaidTargetTaps.ChooseFirstTarget(game);
+        var raids = game.Scene.Room<RaidsRoom>();
+        var attack = raids.Attack;
+        var lesson = game.Tutorials().FirstAttack;
+        game.RunUntil(() => lesson.InProgress && SpeakerTalks(game, lesson), 15, "The first attack's word");
+        Assert.Equal(0, lesson.CurrentStage);
+        Assert.NotEmpty(attack.interactableUIs);
+        Assert.All(attack.interactableUIs, t => Assert.False(t._uiHandler!.isShown));
+        game.TapAnywhere(0.3);
+        game.RunUntil(() => lesson.CurrentStage == 1 && SpeakerTalks(game, lesson), 5, "The pick");
+        game.RunFor(1.5);
+        RaidTargetTaps.Tap(game, RaidTargetTaps.HandlePoint(game, attack.interactableUIs[0]));
+        game.RunUntil(() => attack.IsWaitingForDrop && lesson.CurrentStage == 2 && SpeakerTalks(game, lesson), 10, "The luck meter's word");
+        game.Tap("Drop Button");
+        game.RunUntil(() => !lesson.InProgress, 10, "The end of the first attack's lesson");
+        var results = raids.Results;
+        game.RunUntil(() => results.resultsPanel.activeInHierarchy && results.collectButton.IsInteractable(), 15, "The attack's results");
         game.Tap("Collect Button");
-        game.RunUntil(() => !minigames.isGameRunning, 10, "The way back");
         var naming = game.Tutorials().NameChoice;
         game.RunUntil(() => naming.InProgress && SpeakerTalks(game, naming), 10, "The word after the raid");
         game.TapAnywhere(0.3);
