@@ -76,6 +76,9 @@ public sealed partial class TutorialsRoom : Room
         NameChoice.saveNameButton = ui.ProfileEditorView.saveChangesButton;
         NameChoice.minigamesController = kingdom.Minigames;
         Steal._tutorialAssistant = Tutorials;
+        Steal._stealAssistant = raids.StealRaid;
+        Steal.startCountDown = raids.StealRaid.StartCountDown;
+        raids.StealRaid.stealTutorial = Steal;
         Pinata._tutorialAssistant = Tutorials;
         Cards._tutorialAssistant = Tutorials;
         Cards.mainGameplayUIController = hud;

@@ -52,10 +52,9 @@ public sealed class SceneWiringTests
         "InteractablesController.piggyClick",
         // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
-        // The steal's tap effects are made at the first steal; the steal tutorial comes with its own step.
+        // The steal's tap effects are made at the first steal.
         "StealComponent._clickFXPool",
         "StealComponent._coinFXPool",
-        "StealAssistant.stealTutorial",
         // The news rows' pool is made at the panel's first opening.
         "NewsAssistant._newsPool",
         // The player's banner in the card games comes with the card games' views.
@@ -71,9 +70,7 @@ public sealed class SceneWiringTests
         "RPSController.cardOnField",
         "RPSController.movingCard",
         "RPSController.shufflingCardObject",
-        // The tutorials of the steal and the pinata are given their games when the games come.
-        "StealTutorial._stealAssistant",
-        "StealTutorial.startCountDown",
+        // The pinata's tutorial is given its game when the game comes.
         "PinataTutorial.startCounter",
         // The tutorials' speakers have no tears to shed.
         "DialogueCharacterComponent._emotionCry",

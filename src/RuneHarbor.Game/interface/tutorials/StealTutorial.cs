@@ -11,7 +11,7 @@ namespace RuneHarbor.Game.Interface.Tutorials;
 /// runs <see cref="OnGameStart"/> in place of its own countdown. Without its content the tutorial ends at once and
 /// says so (<see cref="cannotRun"/>), and the raid starts its countdown itself.
 /// </summary>
-public sealed class StealTutorial : ATutorial
+public sealed class StealTutorial : ATutorial, IStealTutorial
 {
     public const int IntroStage = 0;
     public const int TargetStage = 1;
@@ -24,6 +24,9 @@ public sealed class StealTutorial : ATutorial
     public Func<IEnumerator>? startCountDown;
 
     public TutorialsAssistant? _tutorialAssistant;
+
+    /// <summary>The tutorial is playing: the steal raid hands it the start of its game.</summary>
+    public bool IsRunning => InProgress;
 
     /// <summary>The targets are shown and the player may pick one.</summary>
     public bool StartTargeting { get; private set; }
