@@ -211,14 +211,7 @@ public sealed class RaidsRoom : Room
         attack.uiController = scene.Room<ScreensRoom>().Screens;
         attack.resultsPanel = Results;
         attack.cameraMovement = kingdom.CameraMovement;
-        var attackSprite = RaidTargetPictures.Draw(RaidTargetPictures.Attack);
-        var stealSprite = RaidTargetPictures.Draw(RaidTargetPictures.Steal);
-        attack.interactButtonTemplate = parent => new GameObject("Building Interactable UI", parent).AddComponent(new BuildingInteractableUI
-        {
-            _interactableHandler = handleParent => KingdomRoom.AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(handleParent)),
-            _spriteAttack = attackSprite,
-            _spriteSteal = stealSprite,
-        });
+        attack.interactButtonTemplate = kingdom.RaidTargetTemplate;
         attack._attackUI = ui;
         attack._attackComponent = AttackComponent;
         attack._tutorialAssistant = tutorials;
