@@ -125,6 +125,18 @@ public sealed partial class RealtimeDatabase : IAsyncDisposable, IDisposable
 
     private bool IsIdle => _pending == 0 || _blocked;
 
+    /// <summary>
+    /// Whether the client has nothing left to run now, as <see cref="WhenIdleAsync"/> counts it (its answers may still
+    /// wait to be delivered on the main thread). Safe from any thread; for tests that run frames on a manual clock.
+    /// </summary>
+    internal bool HasNothingToRun
+    {
+        get
+        {
+            lock (_lock) return IsIdle;
+        }
+    }
+
     // ---- requests -------------------------------------------------------------------------------------------
 
     internal Task<DataSnapshot> ReadAsync(Query query, CancellationToken token)

@@ -41,8 +41,18 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost(new EngineHostOptions { Paths = Installation.Paths, ContentRoot = TestWorld.ContentFolder, RandomSeed = randomSeed });
         Host.MakeCurrent();
         Social = new LocalSocialNetwork(World.Accounts, World.SocialKeyFile, ChooseAccount, Host.MainThread, Host.ManualClock);
-        Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
-        Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => signedInAs ?? Auth.CurrentUser?.UserId });
+        if (World.Server is { } server)
+        {
+            // The hosted world, as the desktop plays it with a server address: sign-in and the database through that server.
+            Auth = AuthClient.ForServer(server, Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), Host.ManualClock);
+            Database = RealtimeDatabase.OpenHosted(server, Auth.GetTokenAsync, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock });
+            Host.FrameEnded += _ => AwaitNetwork();
+        }
+        else
+        {
+            Auth = new AuthClient(Host.MainThread, new ProtectedSecretStore(Host.ProtectedStore), GameServices.Verifier(Social), Host.ManualClock);
+            Database = new RealtimeDatabase(World.Store, new DatabaseOptions { MainThread = Host.MainThread, Time = Host.ManualClock, UserId = () => signedInAs ?? Auth.CurrentUser?.UserId });
+        }
         Assets = new AssetStorage(World.AssetSource ?? new ImmediateContentSource(TestWorld.ContentFolder), Host.MainThread, Host.ManualClock);
         Publishing = new PublishingFixture(this);
         beforeBuild?.Invoke(this);
@@ -155,6 +165,17 @@ public sealed class GameHarness : IDisposable
     }
 
     public void Step() => Host.Step();
+
+    /// <summary>The longest the network may take to answer the requests of one frame on a hosted world.</summary>
+    private static readonly TimeSpan NetworkLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// On a hosted world, ends a frame only once the server has answered every request the game has made: the game's
+    /// clock then stands still while the network works, so that a request never meets the game's time limit because a
+    /// manual clock ran ahead of a real server.
+    /// </summary>
+    private void AwaitNetwork() =>
+        Assert.True(SpinWait.SpinUntil(() => Database.HasNothingToRun, NetworkLimit), $"The server did not answer within {NetworkLimit.TotalSeconds} s.");
 
     private void SignInWithoutStartUp(string uid)
     {
@@ -301,6 +322,18 @@ public sealed class TestWorld : IDisposable
         Store = new MemoryDatabaseStore(json, DatabaseRules.Load(Path.Combine(ContentFolder, "database.rules.json")));
         Accounts = accounts ?? [Mira];
     }
+
+    /// <summary>
+    /// A world on a server of the hosted world: the games of its runs sign in and play through <paramref name="server"/>
+    /// (its own store, <see cref="Store"/>, stays empty).
+    /// </summary>
+    public TestWorld(Uri server) : this()
+    {
+        Server = server;
+    }
+
+    /// <summary>The hosted world's server its games play through; null: they play <see cref="Store"/>.</summary>
+    public Uri? Server { get; }
 
     /// <summary>The shipped content folder.</summary>
     public static string ContentFolder { get; } = Cloud.Storage.ContentFolder.Locate();

@@ -32,6 +32,14 @@ public sealed class AttackRaidTests : IDisposable
     {
         var installation = new TestInstallation();
         owned.Add(installation);
+        var player = ReturningPlayer(world, installation, record);
+        owned.Insert(0, player.Game);
+        return player;
+    }
+
+    /// <summary>A player of <paramref name="world"/> on <paramref name="installation"/> back for a second start, with the main tutorial done and the record's keys given.</summary>
+    internal static (GameHarness Game, string Uid) ReturningPlayer(TestWorld world, TestInstallation installation, (string Key, string Json)[] record)
+    {
         string uid;
         using (var first = GameHarness.Start(world, installation))
         {
@@ -43,7 +51,6 @@ public sealed class AttackRaidTests : IDisposable
             g.Write($"users/{uid}/is_main_tutorial_completed", "true");
             foreach (var (key, json) in record) g.Write($"users/{uid}/{key}", json);
         });
-        owned.Insert(0, game);
         game.RunUntilMainScreen();
         return (game, uid);
     }
@@ -51,7 +58,7 @@ public sealed class AttackRaidTests : IDisposable
     private const string Island = """[{"level":2,"reward_type":"gold","reward_contained":40},{"level":1},{"level":2},{"level":0},{"level":0}]""";
 
     /// <summary>A seed of the game's randomness whose first draw lands on the given side of a coin flip.</summary>
-    private static int Seed(bool readTheRecord)
+    internal static int Seed(bool readTheRecord)
     {
         for (var seed = 1; ; seed++)
             if (new RandomSource(seed).value <= 0.5f == readTheRecord) return seed;
@@ -61,7 +68,7 @@ public sealed class AttackRaidTests : IDisposable
     /// <paramref name="attacker"/> attacks <paramref name="victimUid"/> (found by matchmaking), the coin flip
     /// deciding for the victim's own island or a generated one, and plays to the results.
     /// </summary>
-    private static AttackAssistant Attack(GameHarness attacker, string victimUid, bool readTheRecord)
+    internal static AttackAssistant Attack(GameHarness attacker, string victimUid, bool readTheRecord)
     {
         var launcher = attacker.Scene.Room<KingdomRoom>().Minigames;
         var loader = attacker.Scene.Room<RaidsRoom>().AttackLoader;
