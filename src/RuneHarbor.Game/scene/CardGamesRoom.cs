@@ -5,9 +5,9 @@ namespace RuneHarbor.Game.Composition;
 
 /// <summary>
 /// The card games, entered from the debug menu only: a loader each, which finds or makes the opponent and starts its
-/// game on the card games' screen, and the games themselves. A game whose table is not laid yet is a stand-in.
+/// game on the card games' screen, and the games themselves.
 /// </summary>
-public sealed class CardGamesRoom : Room
+public sealed partial class CardGamesRoom : Room
 {
     public RPSLoader RPS { get; private set; } = null!;
     public RaceLoader Race { get; private set; } = null!;
@@ -18,9 +18,12 @@ public sealed class CardGamesRoom : Room
     public RPSTutorialScript RPSTutorial { get; private set; } = null!;
     public RPSTableView RPSView { get; private set; } = null!;
 
-    public StandInCardGame RaceStandIn { get; private set; } = null!;
-    public StandInCardGame DuelStandIn { get; private set; } = null!;
-    public StandInCardGame WhoHasMoreStandIn { get; private set; } = null!;
+    public RaceController RaceGame { get; private set; } = null!;
+    public DuelController DuelGame { get; private set; } = null!;
+    public WhoHasMoreMiniGameController WhoHasMoreGame { get; private set; } = null!;
+    public RaceView RaceView { get; private set; } = null!;
+    public DuelView DuelView { get; private set; } = null!;
+    public WhoHasMoreView WhoHasMoreView { get; private set; } = null!;
 
     public override void Build(GameScene scene)
     {
@@ -35,16 +38,12 @@ public sealed class CardGamesRoom : Room
         RPSTutorial = scene.Add<RPSTutorialScript>("RPS Tutorial Script");
         RPSView = RPSTableViewBuilder.Build(screen, icons);
 
-        StandInCardGame StandIn(string name, string titleKey)
-        {
-            var game = scene.Add<StandInCardGame>(name + " Stand-In Game");
-            game.titleKey = titleKey;
-            game.panel = CardGameStandInViewBuilder.Build(screen, name, icons);
-            return game;
-        }
-        RaceStandIn = StandIn("Race", "race_title");
-        DuelStandIn = StandIn("Duel", "duel_title");
-        WhoHasMoreStandIn = StandIn("Who Has More", "who_has_more_title");
+        RaceGame = scene.Add<RaceController>("Race Controller");
+        RaceView = RaceViewBuilder.Build(screen, icons);
+        DuelGame = scene.Add<DuelController>("Duel Controller");
+        DuelView = DuelViewBuilder.Build(screen, icons);
+        WhoHasMoreGame = scene.Add<WhoHasMoreMiniGameController>("Who Has More Controller");
+        WhoHasMoreView = WhoHasMoreViewBuilder.Build(screen);
     }
 
     public override void Wire(GameScene scene)
@@ -67,14 +66,12 @@ public sealed class CardGamesRoom : Room
         WhoHasMore.showStatistics = raids.Statistics.InitializeWhoHasMoreStatistics;
         WireRPS(startup, raids);
         RPS.rPSController = RPSGame;
-        Race.raceController = RaceStandIn;
-        Duel.duelController = DuelStandIn;
-        WhoHasMore.whoHasMoreMiniGameController = WhoHasMoreStandIn;
-        foreach (var game in new[] { RaceStandIn, DuelStandIn, WhoHasMoreStandIn })
-        {
-            game.resultsPanel = raids.Results;
-            game.panel!.collectButton.onClick.AddPersistentListener(game.FinishButton);
-        }
+        Race.raceController = RaceGame;
+        Duel.duelController = DuelGame;
+        WhoHasMore.whoHasMoreMiniGameController = WhoHasMoreGame;
+        WireRace(scene);
+        WireDuel();
+        WireWhoHasMore();
 
         (launcher.rpsLoader, launcher.raceLoader, launcher.duelLoader, launcher.whoHasMoreLoader) = (RPS, Race, Duel, WhoHasMore);
     }

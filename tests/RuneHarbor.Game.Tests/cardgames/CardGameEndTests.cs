@@ -38,8 +38,8 @@ public sealed class CardGameEndTests
         }));
         world.Game.RunFor(5);
         Assert.True(launcher.isGameRunning);
-        world.Game.Tap("Finish Button");
-        world.Game.RunFor(2.1);
+        CardGameWorld.PlayToTheEnd(world.Game, game);
+        world.Game.RunUntil(() => world.Game.CanTap("Collect Button"), 20, "The results panel");
         Assert.Equal(0, results.resultingGoldReward);
         Assert.False(results.bonusRollMultiplierPanel.activeSelf);
         Assert.True(results.cardGameNote.activeSelf);
@@ -64,7 +64,7 @@ public sealed class CardGameEndTests
         world.Game.Call(() => launcher.StartRoutine(launcher.StartWhoHasMoreMinigame()));
         world.Game.RunFor(4);
 
-        Assert.NotNull(room.RaceStandIn.enemyData);
-        Assert.Null(room.WhoHasMoreStandIn.enemyData);
+        Assert.NotNull(room.RaceGame.enemyData);
+        Assert.Null(room.WhoHasMoreGame.enemyData);
     }
 }

@@ -27,9 +27,9 @@ public sealed class CardGameLoaderTests
     private static (CardGameLoader Loader, Func<PlayerData?> Opponent, Func<string, System.Collections.IEnumerator> Start) Of(CardGamesRoom room, string game) => game switch
     {
         "RPS" => (room.RPS, () => room.RPSGame.enemyData, room.RPS.StartRPS),
-        "Race" => (room.Race, () => room.RaceStandIn.enemyData, room.Race.StartRace),
-        "Duel" => (room.Duel, () => room.DuelStandIn.enemyData, room.Duel.StartDuel),
-        _ => (room.WhoHasMore, () => room.WhoHasMoreStandIn.enemyData, room.WhoHasMore.StartWhoHasMore),
+        "Race" => (room.Race, () => room.RaceGame.enemyData, room.Race.StartRace),
+        "Duel" => (room.Duel, () => room.DuelGame.enemyData, room.Duel.StartDuel),
+        _ => (room.WhoHasMore, () => room.WhoHasMoreGame.enemyData, room.WhoHasMore.StartWhoHasMore),
     };
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class CardGameLoaderTests
         world.Game.Call(() => room.Race.StartRoutine(room.Race.StartRace("rival")));
         world.Game.RunFor(1.5);
 
-        Assert.NotEqual("Rival", room.RaceStandIn.enemyData?.username);
-        Assert.Equal(UsernameGeneratorAPI.generatedUsername, room.RaceStandIn.enemyData?.username);
+        Assert.NotEqual("Rival", room.RaceGame.enemyData?.username);
+        Assert.Equal(UsernameGeneratorAPI.generatedUsername, room.RaceGame.enemyData?.username);
     }
 
     [Theory]
@@ -96,8 +96,8 @@ public sealed class CardGameLoaderTests
         world.Game.Call(() => room.WhoHasMore.StartRoutine(room.WhoHasMore.StartWhoHasMore("rival")));
         world.Game.RunFor(2.5);
 
-        Assert.NotNull(room.WhoHasMoreStandIn.enemyData);
-        Assert.NotEqual("Rival", room.WhoHasMoreStandIn.enemyData!.username);
+        Assert.NotNull(room.WhoHasMoreGame.enemyData);
+        Assert.NotEqual("Rival", room.WhoHasMoreGame.enemyData!.username);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class CardGameLoaderTests
         world.Game.Call(() => room.Duel.StartRoutine(room.Duel.StartDuel("rival")));
         world.Game.RunFor(2.5);
 
-        var enemy = room.DuelStandIn.enemyData!;
+        var enemy = room.DuelGame.enemyData!;
         Assert.DoesNotContain('\u0007', enemy.username!);
         Assert.Null(enemy.profile_image_url);
         Assert.InRange(enemy.avatar, 1, Math.Max(1, DatabaseController.avatarsSet.Count));
@@ -133,7 +133,7 @@ public sealed class CardGameLoaderTests
         world.Game.Call(() => room.Race.StartRoutine(room.Race.StartRace("-1")));
         world.Game.RunFor(2);
 
-        Assert.Equal("Rival", room.RaceStandIn.enemyData?.username);
+        Assert.Equal("Rival", room.RaceGame.enemyData?.username);
         Assert.False(room.Race.isLoading);
     }
 
