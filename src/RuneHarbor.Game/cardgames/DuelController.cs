@@ -161,11 +161,12 @@ public sealed class DuelController : Component, ICardGame
         HideTips();
         var attacker = Figure(round.Attacker);
         attacker.SetTrigger("Attack");
-        if (round.WitchTurn is { } turn)
+        if (round.WitchTurn is { } turn && attacker.figure is { } body)
         {
-            attacker.transform.KillTweens();
-            attacker.transform.LocalRotateTo(new Vector3(0, 0, Tilt(turn)), 0.25f);
-            attacker.transform.LocalRotateTo(new Vector3(0, 0, Tilt(round.WitchTurnBack)), 0.25f).SetDelay(2.25f);
+            // The witch turns to the cat she aims at: on the screen she steps towards its side and back.
+            body.KillTweens();
+            body.LocalMoveXTo(Step(turn), 0.25f);
+            body.LocalMoveXTo(0, 0.25f).SetDelay(2.25f);
         }
         StartRoutine(Fireball(round));
         Figure(round.Defender).SetTrigger("Defence");
@@ -187,8 +188,8 @@ public sealed class DuelController : Component, ICardGame
         SetUpRound();
     }
 
-    // The witch leans towards the cat she aims at; the table's turns about her upright axis read as a lean on the screen.
-    private static float Tilt(float turn) => (90 - MathF.Abs(turn)) * MathF.Sign(turn) * 0.5f;
+    // The turns of 50 degrees, against the 90 she stands at, read as a step of 40 units to the cats' side, on the left.
+    private static float Step(float turn) => -(90 - MathF.Abs(turn));
 
     private void SetUpRound()
     {
@@ -299,13 +300,13 @@ public sealed class DuelController : Component, ICardGame
         var holder = Position(round.ShieldHolder);
         var faces = Position(round.ShieldFaces);
         var towards = Vector3.Normalize(faces - holder);
-        var shield = UiFactory.Image(View.effects, "Shield", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 70), Color.FromHex("#7FE3FF").WithAlpha(0.85f), cornerRadius: 35);
-        shield.outlineColor = Color.white;
-        shield.outlineWidth = 6;
+        // A bubble of light round the holder, nearer the side the fireball comes from.
+        var shield = UiFactory.Image(View.effects, "Shield", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 250), Color.FromHex("#7FE3FF").WithAlpha(0.4f), cornerRadius: 125);
+        shield.outlineColor = Color.white.WithAlpha(0.9f);
+        shield.outlineWidth = 8;
         shield.raycastTarget = false;
         var t = shield.transform;
-        t.localPosition = holder + towards * 95;
-        t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(towards.Y, towards.X) - MathF.PI / 2);
+        t.localPosition = holder + towards * 30;
         t.localScale = Vector3.Zero;
         t.ScaleTo(1, 0.5f, Ease.OutBack).OnComplete(() => t.ScaleTo(0, 0.5f, Ease.InBack).SetDelay(1f).OnComplete(() => GameObject.Destroy(shield.gameObject)));
     }

@@ -14,6 +14,9 @@ public sealed class DuelFigure : Component
     public Image? body;
     public GameObject? damageStars;
 
+    /// <summary>The colour of the character's body, which a hit flashes red for a moment.</summary>
+    public Color bodyColor = Color.white;
+
     /// <summary>The last trigger played, for the duel and its tests to see.</summary>
     public string lastTrigger { get; private set; } = "";
 
@@ -32,7 +35,7 @@ public sealed class DuelFigure : Component
         figure.localPosition = Vector3.Zero;
         figure.localScale = Vector3.One;
         figure.localRotation = Quaternion.Identity;
-        if (body is not null) body.color = Color.white;
+        if (body is not null) body.color = bodyColor;
     }
 
     /// <summary>An animator trigger: "Attack", "Defence", "Damage" or "Win".</summary>
@@ -55,8 +58,8 @@ public sealed class DuelFigure : Component
                 figure.ShakeLocalPosition(0.5f, new Vector3(26, 10, 0), 18);
                 if (body is not null)
                 {
-                    body.color = Color.FromHex("#FF8A8A");
-                    body.ColorTo(Color.white, 0.6f);
+                    body.color = Color.Lerp(bodyColor, Color.FromHex("#FF5A5A"), 0.7f);
+                    body.ColorTo(bodyColor, 0.6f);
                 }
                 break;
             case "Win":

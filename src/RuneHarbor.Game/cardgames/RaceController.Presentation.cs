@@ -230,8 +230,9 @@ public sealed partial class RaceController
         }
         var lid = View.chestLid;
         lid.KillTweens();
-        lid.LocalRotateTo(new Vector3(0, 0, 35), 1f, RotateMode.Fast, Ease.OutBack);
-        lid.LocalMoveYTo(lid.localPosition.Y + 40, 1f, Ease.OutBack).OnComplete(() => Burst(chest, Palette.Gold, View.coinSprite, 220, 9));
+        // Thrown open: seen from the front, the lid rises and shows its edge.
+        lid.ScaleTo(new Vector3(1.05f, 0.35f, 1), 1f, Ease.OutBack);
+        lid.LocalMoveYTo(lid.localPosition.Y + 45, 1f, Ease.OutBack).OnComplete(() => Burst(chest, Palette.Gold, View.coinSprite, 220, 9));
     }
 
     /// <summary>The opponent's picture from its address; the first picture of the set when the download fails.</summary>
@@ -272,7 +273,7 @@ public sealed partial class RaceController
         HideReward();
         View.chestLid.KillTweens();
         View.chestLid.localPosition = View.chestLidRest;
-        View.chestLid.localRotation = Quaternion.Identity;
+        View.chestLid.localScale = Vector3.One;
         foreach (Transform child in View.effects.Children.ToList()) GameObject.Destroy(child.gameObject);
     }
 
@@ -344,7 +345,8 @@ public sealed partial class RaceController
         {
             if (marker.shown is RaceBonusType.noBonus or null) continue;
             var s = marker.transform.localScale;
-            marker.transform.localScale = new Vector3(Math.Max(0.08f, MathF.Abs(turn)), s.Y, s.Z);
+            // Seen from above at a slant, a spinning marker never shows quite edge-on.
+            marker.transform.localScale = new Vector3(0.35f + 0.65f * MathF.Abs(turn), s.Y, s.Z);
         }
         if (isGameFinished) return;
         // A taunting racer looks at the other one.

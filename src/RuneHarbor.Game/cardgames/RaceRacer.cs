@@ -16,6 +16,9 @@ public sealed class RaceRacer : Component
     public Transform? stunFX;
     public Engine.UI.Image? body;
 
+    /// <summary>The colour of the racer's ring, its side's.</summary>
+    public Color ringColor = Color.white;
+
     public bool isRunning;
 
     /// <summary>The base state the racer plays now: "Idle", "Taunt", "Happy", "Win" or "Sad".</summary>
@@ -50,7 +53,7 @@ public sealed class RaceRacer : Component
             figure.localRotation = Quaternion.Identity;
             figure.localScale = Vector3.One;
         }
-        if (body is not null) body.color = Color.white;
+        if (body is not null) body.color = ringColor;
         Face(true, 0);
     }
 
@@ -65,7 +68,8 @@ public sealed class RaceRacer : Component
         {
             case "taunt":
                 Enter(Taunt, 1.2f);
-                Tween.Value(0, 1, 1.2f, t => figure.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f * MathF.Sin(t * MathF.PI * 6))).SetTarget(figure);
+                // A jeering little dance from side to side.
+                Tween.Value(0, 1, 1.2f, t => figure.localPosition = new Vector3(22 * MathF.Sin(t * MathF.PI * 6), 0, 0)).SetTarget(figure);
                 break;
             case "beHappy":
                 Enter("Happy", 0.8f);
@@ -77,7 +81,7 @@ public sealed class RaceRacer : Component
                 break;
             case "beSad":
                 Enter("Sad", float.PositiveInfinity);
-                if (body is not null) body.color = new Color(0.65f, 0.65f, 0.72f, 1);
+                if (body is not null) body.color = Color.Lerp(ringColor, new Color(0.55f, 0.55f, 0.62f, 1), 0.7f);
                 figure.ScaleTo(0.85f, 0.5f, Ease.OutQuad);
                 break;
         }

@@ -53,7 +53,7 @@ public sealed partial class CardGamesRoom
         game.view = WhoHasMoreView;
         game.resultsPanel = RaceGame.resultsPanel;
         game.minigamesPlayerProfile = RaceGame.minigamesPlayerProfile;
-        game.cardTemplate = WhoHasMoreViewBuilder.Card;
+        game.cardTemplate = parent => WhoHasMoreViewBuilder.Card(parent, WhoHasMoreView.shapes);
         game.cardMaterialNumbers = WhoHasMoreViewBuilder.NumberColours;
     }
 }

@@ -30,23 +30,24 @@ public static class DuelViewBuilder
 
     public static DuelView Build(Transform screen, IReadOnlyDictionary<string, Sprite> icons)
     {
+        var shapes = new CardGameShapes();
         var root = UiFactory.Stretched(screen, "Duel");
         root.gameObject.AddComponent<Image>().color = Night;
         var view = new DuelView { root = root.gameObject, attackLogo = icons[Icons.Sword], defendLogo = icons[Icons.Shield] };
         view.swipeArea = root.gameObject.AddComponent<SwipeArea>();
 
         // The moon and the two patches of ground the sides stand on.
-        UiFactory.Image(root, "Moon", Center, new Vector2(-360, 700), new Vector2(170, 170), Color.FromHex("#FFF1B8"), cornerRadius: 85).raycastTarget = false;
+        UiFactory.Image(root, "Moon", Center, new Vector2(-400, 640), new Vector2(150, 150), Color.FromHex("#FFF1B8"), cornerRadius: 85).raycastTarget = false;
         UiFactory.Image(root, "Enemy Ground", Center, new Vector2(0, 360), new Vector2(900, 220), Ground, cornerRadius: 110).raycastTarget = false;
         UiFactory.Image(root, "Player Ground", Center, new Vector2(0, -370), new Vector2(900, 220), Ground, cornerRadius: 110).raycastTarget = false;
 
-        view.enemyCat = Cat(root, "Enemy Cat", EnemyCat, Color.FromHex("#2E2E38"));
-        view.enemyWitch = Witch(root, "Enemy Witch", EnemyWitch, Color.FromHex("#B0324A"));
-        view.playerCat = Cat(root, "Player Cat", PlayerCat, Color.FromHex("#F08A2B"));
-        view.playerWitch = Witch(root, "Player Witch", PlayerWitch, Color.FromHex("#6B3FD1"));
+        view.enemyCat = Cat(root, "Enemy Cat", EnemyCat, Color.FromHex("#2E2E38"), shapes);
+        view.enemyWitch = Witch(root, "Enemy Witch", EnemyWitch, Color.FromHex("#B0324A"), shapes);
+        view.playerCat = Cat(root, "Player Cat", PlayerCat, Color.FromHex("#F08A2B"), shapes);
+        view.playerWitch = Witch(root, "Player Witch", PlayerWitch, Color.FromHex("#6B3FD1"), shapes);
 
-        view.enemyPanel = Panel(root, "Enemy Panel", new Vector2(0.5f, 1), new Vector2(0, -40), Color.FromHex("#E8505B"), Hearts, out view.enemyAvatar, out view.enemyUsername, out view.enemyHearts);
-        view.playerPanel = Panel(root, "Player Panel", new Vector2(0.5f, 0), new Vector2(0, 40), Color.FromHex("#3B8BEB"), Hearts, out view.playerAvatar, out view.playerUsername, out view.playerHearts);
+        view.enemyPanel = Panel(root, "Enemy Panel", new Vector2(0.5f, 1), new Vector2(0, -40), Color.FromHex("#E8505B"), Hearts, shapes, out view.enemyAvatar, out view.enemyUsername, out view.enemyHearts);
+        view.playerPanel = Panel(root, "Player Panel", new Vector2(0.5f, 0), new Vector2(0, 40), Color.FromHex("#3B8BEB"), Hearts, shapes, out view.playerAvatar, out view.playerUsername, out view.playerHearts);
 
         var timer = UiFactory.Image(root, "Timer", Center, new Vector2(0, -80), new Vector2(720, 46), Ink.WithAlpha(0.85f), cornerRadius: 23);
         timer.raycastTarget = false;
@@ -95,7 +96,7 @@ public static class DuelViewBuilder
     }
 
     /// <summary>A side's banner of a card game: its picture, its name and its row of <paramref name="count"/> hearts.</summary>
-    internal static GameObject Panel(RectTransform root, string name, Vector2 anchor, Vector2 at, Color ring, int count, out Image avatar, out Text username, out Transform[] hearts)
+    internal static GameObject Panel(RectTransform root, string name, Vector2 anchor, Vector2 at, Color ring, int count, CardGameShapes shapes, out Image avatar, out Text username, out Transform[] hearts)
     {
         var panel = UiFactory.Image(root, name, anchor, at, new Vector2(1000, 150), Ink.WithAlpha(0.85f), cornerRadius: 75);
         panel.outlineColor = ring;
@@ -109,23 +110,18 @@ public static class DuelViewBuilder
         username = UiFactory.Text(panel.transform, "Name", "", 46, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(420, 90), TextAnchor.MiddleLeft);
         username.color = Cream;
         hearts = new Transform[count];
-        for (int i = 0; i < count; i++) hearts[i] = HeartShape(panel.transform, new Vector2(-40 - (count - 1 - i) * 90, 0));
+        for (int i = 0; i < count; i++) hearts[i] = HeartShape(panel.transform, new Vector2(-40 - (count - 1 - i) * 90, 0), shapes);
         return panel.gameObject;
     }
 
-    // A heart: a diamond with two round tops.
-    private static Transform HeartShape(Transform panel, Vector2 at)
+    private static Transform HeartShape(Transform panel, Vector2 at, CardGameShapes shapes)
     {
-        var heart = UiFactory.Element(panel, "Heart", new Vector2(1, 0.5f), at, new Vector2(80, 80));
-        var tip = UiFactory.Image(heart, "Tip", Center, new Vector2(0, -6), new Vector2(46, 46), Heart, cornerRadius: 6);
-        tip.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        tip.raycastTarget = false;
-        UiFactory.Image(heart, "Left", Center, new Vector2(-15, 12), new Vector2(40, 40), Heart, cornerRadius: 20).raycastTarget = false;
-        UiFactory.Image(heart, "Right", Center, new Vector2(15, 12), new Vector2(40, 40), Heart, cornerRadius: 20).raycastTarget = false;
-        return heart;
+        var heart = UiFactory.Icon(panel, "Heart", shapes.heart, new Vector2(1, 0.5f), at, 80);
+        heart.color = Heart;
+        return heart.transform;
     }
 
-    private static DuelFigure Witch(RectTransform root, string name, Vector2 at, Color robe)
+    private static DuelFigure Witch(RectTransform root, string name, Vector2 at, Color robe, CardGameShapes shapes)
     {
         var holder = UiFactory.Element(root, name, Center, at, new Vector2(170, 240));
         var figure = UiFactory.Element(holder, "Figure", Center, Vector2.Zero, new Vector2(170, 240));
@@ -136,22 +132,18 @@ public static class DuelViewBuilder
         UiFactory.Image(figure, "Eye", Center, new Vector2(-18, 45), new Vector2(14, 14), Ink, cornerRadius: 7).raycastTarget = false;
         UiFactory.Image(figure, "Eye", Center, new Vector2(18, 45), new Vector2(14, 14), Ink, cornerRadius: 7).raycastTarget = false;
         UiFactory.Image(figure, "Brim", Center, new Vector2(0, 84), new Vector2(150, 24), Ink, cornerRadius: 12).raycastTarget = false;
-        var hat = UiFactory.Image(figure, "Hat", Center, new Vector2(0, 112), new Vector2(64, 64), Ink, cornerRadius: 6);
-        hat.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        hat.raycastTarget = false;
+        UiFactory.Icon(figure, "Hat", shapes.triangle, Center, new Vector2(0, 128), 96).color = Ink;
         return Figure(holder, figure, body);
     }
 
-    private static DuelFigure Cat(RectTransform root, string name, Vector2 at, Color fur)
+    private static DuelFigure Cat(RectTransform root, string name, Vector2 at, Color fur, CardGameShapes shapes)
     {
         var holder = UiFactory.Element(root, name, Center, at, new Vector2(150, 150));
         var figure = UiFactory.Element(holder, "Figure", Center, Vector2.Zero, new Vector2(150, 150));
         UiFactory.Image(figure, "Shadow", Center, new Vector2(0, -72), new Vector2(130, 30), new Color(0, 0, 0, 0.25f), cornerRadius: 15).raycastTarget = false;
         foreach (var x in new[] { -38f, 38f })
         {
-            var ear = UiFactory.Image(figure, "Ear", Center, new Vector2(x, 52), new Vector2(48, 48), fur, cornerRadius: 6);
-            ear.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-            ear.raycastTarget = false;
+            UiFactory.Icon(figure, "Ear", shapes.triangle, Center, new Vector2(x, 62), 60).color = fur;
         }
         var body = UiFactory.Image(figure, "Head", Center, Vector2.Zero, new Vector2(140, 124), fur, cornerRadius: 60);
         body.raycastTarget = false;
@@ -166,6 +158,6 @@ public static class DuelViewBuilder
         var stars = UiFactory.Element(figure, "Damage Stars", Center, new Vector2(0, 140), new Vector2(120, 40));
         for (int i = 0; i < 3; i++) UiFactory.Image(stars, "Star", Center, new Vector2(-40 + 40 * i, 0), new Vector2(22, 22), Gold, cornerRadius: 11).raycastTarget = false;
         stars.gameObject.SetActive(false);
-        return holder.gameObject.AddComponent(new DuelFigure { figure = figure, body = body, damageStars = stars.gameObject });
+        return holder.gameObject.AddComponent(new DuelFigure { figure = figure, body = body, bodyColor = body.color, damageStars = stars.gameObject });
     }
 }

@@ -136,7 +136,8 @@ public static class RaceViewBuilder
         view.playerRacePoints = [.. points.Select(p => p + new Vector2(-48, 72))];
         view.botRacePoints = [.. points.Select(p => p + new Vector2(48, 72))];
 
-        var chest = UiFactory.Element(board, "Chest", Center, new Vector2(160, 590), new Vector2(150, 150));
+        // Beside the finish, low enough for the reward's panel above it to stay clear of the bar over the board.
+        var chest = UiFactory.Element(board, "Chest", Center, new Vector2(120, 440), new Vector2(150, 150));
         view.chestPosition = chest;
         UiFactory.Image(chest, "Box", Center, new Vector2(0, -20), new Vector2(140, 90), Color.FromHex("#A8642A"), cornerRadius: 16).raycastTarget = false;
         UiFactory.Image(chest, "Band", Center, new Vector2(0, -20), new Vector2(30, 90), Gold, cornerRadius: 6).raycastTarget = false;
@@ -150,11 +151,9 @@ public static class RaceViewBuilder
         view.playerRacer = Racer(board, "Player Racer", view.playerRacePoints[0], PlayerRing, icons, out view.playerAvatar);
         view.botRacer = Racer(board, "Bot Racer", view.botRacePoints[0], BotRing, icons, out view.botRacerAvatar);
 
-        var arrow = UiFactory.Image(board, "Starting Arrow", Center, Vector2.Zero, new Vector2(56, 56), Gold, cornerRadius: 8);
-        arrow.outlineColor = Color.FromHex("#B37A12");
-        arrow.outlineWidth = 5;
-        arrow.raycastTarget = false;
-        arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        var arrow = UiFactory.Icon(board, "Starting Arrow", new CardGameShapes().triangle, Center, Vector2.Zero, 80);
+        arrow.color = Gold;
+        arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         view.chosenArrow = arrow.transform;
         arrow.gameObject.SetActive(false);
     }
@@ -187,7 +186,7 @@ public static class RaceViewBuilder
         for (int i = 0; i < 3; i++)
             UiFactory.Icon(stun, "Star", icons[Icons.Star], Center, new Vector2(-40 + 40 * i, 0), 40);
         stun.gameObject.SetActive(false);
-        return racer.gameObject.AddComponent(new RaceRacer { figure = figure, stunFX = stun, body = body });
+        return racer.gameObject.AddComponent(new RaceRacer { figure = figure, stunFX = stun, body = body, ringColor = ring });
     }
 
     // The bar over the board: the player on the left, the opponent on the right.
@@ -196,13 +195,15 @@ public static class RaceViewBuilder
         var bar = UiFactory.Image(root, "Race Bar", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 140), Ink.WithAlpha(0.85f), cornerRadius: 70);
         bar.raycastTarget = false;
         view.playerHudAvatar = Chip(bar.transform, new Vector2(0, 0.5f), new Vector2(20, 0), PlayerRing);
-        view.playerHudName = UiFactory.Text(bar.transform, "Player Name", "", 44, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(300, 80), TextAnchor.MiddleLeft);
+        view.playerHudName = UiFactory.Text(bar.transform, "Player Name", "", 38, new Vector2(0, 0.5f), new Vector2(136, 0), new Vector2(310, 80), TextAnchor.MiddleLeft);
         view.playerHudName.color = Cream;
+        view.playerHudName.wrap = false;
         var vs = UiFactory.Text(bar.transform, "Versus", T("RACE_VERSUS"), 54, Center, Vector2.Zero, new Vector2(140, 80));
         vs.color = Gold;
         view.enemyHudAvatar = Chip(bar.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), BotRing);
-        view.enemyHudName = UiFactory.Text(bar.transform, "Enemy Name", "", 44, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(300, 80), TextAnchor.MiddleRight);
+        view.enemyHudName = UiFactory.Text(bar.transform, "Enemy Name", "", 38, new Vector2(1, 0.5f), new Vector2(-136, 0), new Vector2(310, 80), TextAnchor.MiddleRight);
         view.enemyHudName.color = Cream;
+        view.enemyHudName.wrap = false;
     }
 
     private static Image Chip(Transform bar, Vector2 anchor, Vector2 at, Color ring)

@@ -28,5 +28,8 @@ public sealed class WhoHasMoreView
     public Vector2 cardSpawnPos;
 
     public RectTransform cards = null!;
+
+    /// <summary>The painted shapes the cards are made with.</summary>
+    public CardGameShapes shapes = null!;
     public RectTransform effects = null!;
 }

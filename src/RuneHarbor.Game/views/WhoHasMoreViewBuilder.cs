@@ -35,7 +35,8 @@ public static class WhoHasMoreViewBuilder
     {
         var root = UiFactory.Stretched(screen, "Who Has More");
         root.gameObject.AddComponent<Image>().color = Felt;
-        var view = new WhoHasMoreView { root = root.gameObject };
+        var view = new WhoHasMoreView { root = root.gameObject, shapes = new CardGameShapes() };
+        var shapes = view.shapes;
         UiFactory.Image(root, "Table Rim", Center, new Vector2(0, 40), new Vector2(1000, 1380), FeltLight, cornerRadius: 120).raycastTarget = false;
 
         var table = UiFactory.Image(root, "Table", Center, new Vector2(0, 80), new Vector2(660, 440), new Color(1, 1, 1, 0.08f), cornerRadius: 50);
@@ -51,7 +52,7 @@ public static class WhoHasMoreViewBuilder
 
         view.cardSpawnPos = new Vector2(-430, 80);
         var deck = UiFactory.Element(root, "Deck", Center, view.cardSpawnPos, new Vector2(200, 280));
-        for (int i = 2; i >= 0; i--) Back(deck, new Vector2(i * 5, -i * 5));
+        for (int i = 2; i >= 0; i--) Back(deck, new Vector2(i * 5, -i * 5), shapes);
 
         view.enemyCardsPos = Row(Hand, 520, 150);
         view.playerCardsPos = Row(Hand, -520, 170);
@@ -61,8 +62,8 @@ public static class WhoHasMoreViewBuilder
 
         view.cards = UiFactory.Element(root, "Cards", Center, Vector2.Zero, Vector2.Zero);
         view.effects = UiFactory.Element(root, "Effects", Center, Vector2.Zero, Vector2.Zero);
-        view.enemyUI = DuelViewBuilder.Panel(root, "Enemy Panel", new Vector2(0.5f, 1), new Vector2(0, -40), Color.FromHex("#E8505B"), Hearts, out view.enemyAvatar, out view.enemyUsername, out view.enemyHearts);
-        view.playerUI = DuelViewBuilder.Panel(root, "Player Panel", new Vector2(0.5f, 0), new Vector2(0, 40), Color.FromHex("#3B8BEB"), Hearts, out view.playerAvatar, out view.playerUsername, out view.playerHearts);
+        view.enemyUI = DuelViewBuilder.Panel(root, "Enemy Panel", new Vector2(0.5f, 1), new Vector2(0, -40), Color.FromHex("#E8505B"), Hearts, shapes, out view.enemyAvatar, out view.enemyUsername, out view.enemyHearts);
+        view.playerUI = DuelViewBuilder.Panel(root, "Player Panel", new Vector2(0.5f, 0), new Vector2(0, 40), Color.FromHex("#3B8BEB"), Hearts, shapes, out view.playerAvatar, out view.playerUsername, out view.playerHearts);
         root.gameObject.SetActive(false);
         return view;
     }
@@ -76,7 +77,7 @@ public static class WhoHasMoreViewBuilder
         })];
 
     /// <summary>A card under <paramref name="parent"/>: the back showing, the face ready for its number.</summary>
-    public static WhoHasMoreCardView Card(Transform parent)
+    public static WhoHasMoreCardView Card(Transform parent, CardGameShapes shapes)
     {
         var root = UiFactory.Element(parent, "Who Has More Card", Center, Vector2.Zero, new Vector2(200, 280));
         var glow = UiFactory.Image(root, "Glow", Center, Vector2.Zero, new Vector2(236, 316), Gold.WithAlpha(0.7f), cornerRadius: 36);
@@ -86,7 +87,7 @@ public static class WhoHasMoreViewBuilder
         // The card takes the finger on its whole face.
         var hit = UiFactory.Image(inner, "Hit", Center, Vector2.Zero, new Vector2(200, 280), new Color(1, 1, 1, 0.01f), cornerRadius: 24);
         hit.raycastTarget = true;
-        var back = Back(inner, Vector2.Zero);
+        var back = Back(inner, Vector2.Zero, shapes);
         var face = UiFactory.Image(inner, "Face", Center, Vector2.Zero, new Vector2(200, 280), Color.white, cornerRadius: 24);
         face.outlineColor = Cream;
         face.outlineWidth = 7;
@@ -98,14 +99,14 @@ public static class WhoHasMoreViewBuilder
         return new WhoHasMoreCardView { root = root, back = back, face = face, number = number, glow = glow };
     }
 
-    private static Image Back(Transform parent, Vector2 at)
+    private static Image Back(Transform parent, Vector2 at, CardGameShapes shapes)
     {
         var back = UiFactory.Image(parent, "Back", Center, at, new Vector2(200, 280), Color.FromHex("#8E2F3C"), cornerRadius: 24);
         back.outlineColor = Cream;
         back.outlineWidth = 7;
         back.raycastTarget = false;
         UiFactory.Image(back.transform, "Inlay", Center, Vector2.Zero, new Vector2(150, 230), Color.FromHex("#B5414F"), cornerRadius: 18).raycastTarget = false;
-        UiFactory.Image(back.transform, "Gem", Center, Vector2.Zero, new Vector2(60, 60), Gold, cornerRadius: 8).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        UiFactory.Icon(back.transform, "Gem", shapes.diamond, Center, Vector2.Zero, 84).color = Gold;
         return back;
     }
 }
