@@ -27,7 +27,7 @@ public sealed class DuelController : Component, ICardGame
     public MinigamesPlayerProfile? minigamesPlayerProfile;
 
     /// <summary>Where the rounds are drawn; a test sets its own.</summary>
-    public System.Random random = new(Engine.Random.Range(int.MinValue, int.MaxValue));
+    public System.Random random = new();
 
     public readonly SwipeDetector swipes = new();
 

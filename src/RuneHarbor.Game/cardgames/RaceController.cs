@@ -47,7 +47,7 @@ public sealed partial class RaceController : Component, ICardGame
     public Color badColor = new(0.73046875f, 0.12890625f, 0.140625f, 1);
 
     /// <summary>Where the race draws its numbers; a test sets its own.</summary>
-    public System.Random random = new(Engine.Random.Range(int.MinValue, int.MaxValue));
+    public System.Random random = new();
 
     public readonly RaceBoard board = new(TrackLength, TrackLength);
 

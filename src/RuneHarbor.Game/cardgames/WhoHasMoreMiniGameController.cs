@@ -32,7 +32,7 @@ public sealed class WhoHasMoreMiniGameController : Component, ICardGame
     /// <summary>The faces of the numbers 1 to 9, by number - 1.</summary>
     public Color[] cardMaterialNumbers = [];
 
-    public System.Random random = new(Engine.Random.Range(int.MinValue, int.MaxValue));
+    public System.Random random = new();
 
     public readonly WhoHasMorePool pool = new();
     public List<int> numbersForCard => pool.numbersForCard;
