@@ -30,7 +30,7 @@ public sealed class GameScene
     private static Room[] NewRooms() =>
     [
         new ScreensRoom(), new StartupRoom(), new InterfaceRoom(), new KingdomRoom(),
-        new TutorialsRoom(), new RaidsRoom(), new PublishingRoom(), new OffersRoom(), new CardGamesRoom(),
+        new TutorialsRoom(), new RaidsRoom(), new IslandGamesRoom(), new PublishingRoom(), new OffersRoom(), new CardGamesRoom(),
     ];
 
     public GameServices Services { get; }

@@ -101,7 +101,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Game.Tap("Collect Button");
         Game.RunUntil(() => !Launcher.isGameRunning, 5, "The way home");
         Debug(s => s.DebugCatcher());
-        Game.RunUntil(() => Game.IsShown("Catcher UI/Catcher Stand-In"), 5, "The catcher");
+        Game.RunUntil(() => Game.IsShown("Catcher UI/Catcher Countdown"), 5, "The catcher");
         Assert.Equal(["Attack", "Catcher"], Launcher.started);
     }
 
@@ -134,14 +134,12 @@ public sealed class MinigameLauncherTests : IDisposable
 
     [Theory]
     [InlineData("Steal", "Attacking UI/Steal UI")]
-    [InlineData("Catcher", "Catcher UI/Catcher Stand-In")]
     [InlineData("Pinata", "Pinata UI/Pinata Stand-In")]
     public void Each_game_shows_its_screen_and_collect_brings_the_player_home(string name, string panel)
     {
         Debug(name switch
         {
             "Steal" => s => s.DebugSteal(),
-            "Catcher" => s => s.DebugCatcher(),
             _ => s => s.DebugPinata(),
         });
         Game.RunUntil(() => Game.IsShown(panel), 5, name);

@@ -50,6 +50,8 @@ public sealed class SceneWiringTests
         "ConstructionElement._levelController",
         // The piggy bank comes with the offers.
         "InteractablesController.piggyClick",
+        // The catcher's game comes with each stage the launcher shows.
+        "CatcherAssistant.catcher",
         // The fortune wheel comes with its raid.
         "LevelController._wheelTransform",
         // The steal's tap effects are made at the first steal.
