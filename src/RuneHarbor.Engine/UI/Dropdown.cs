@@ -68,7 +68,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         else Show();
     }
 
-    /// <summary>Opens the list under the control.</summary>
+    /// <summary>Opens the list under the control, or over it when the canvas ends below it.</summary>
     public void Show()
     {
         if (isExpanded || options.Count == 0) return;
@@ -88,11 +88,16 @@ public class Dropdown : Selectable, IPointerClickHandler
         listCanvas.overrideSorting = true;
         listCanvas.sortingOrder = 30000;
         var lt = (RectTransform)list.transform;
-        lt.anchorMin = new Vector2(0, 0);
-        lt.anchorMax = new Vector2(1, 0);
-        lt.pivot = new Vector2(0.5f, 1);
-        lt.sizeDelta = new Vector2(0, options.Count * itemHeight + 20);
-        lt.anchoredPosition = new Vector2(0, -8);
+        float height = options.Count * itemHeight + 20;
+        // The list opens below the control, or above it when only there it stays on the canvas.
+        var own = ((RectTransform)transform).canvasRect;
+        var canvasHeight = ((RectTransform)root).canvasRect.yMax;
+        bool above = own.y - 8 - height < 0 && own.yMax + 8 + height <= canvasHeight;
+        lt.anchorMin = new Vector2(0, above ? 1 : 0);
+        lt.anchorMax = new Vector2(1, above ? 1 : 0);
+        lt.pivot = new Vector2(0.5f, above ? 0 : 1);
+        lt.sizeDelta = new Vector2(0, height);
+        lt.anchoredPosition = new Vector2(0, above ? 8 : -8);
         var background = list.AddComponent<Image>();
         background.color = listColor;
         background.cornerRadius = 24;

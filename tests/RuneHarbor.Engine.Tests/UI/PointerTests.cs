@@ -191,4 +191,33 @@ public class PointerTests
         Assert.False(dropdown.isExpanded);
         Assert.Equal(0, belowClicks);
     }
+
+    [Fact]
+    public void A_dropdown_near_the_bottom_of_the_canvas_opens_above_itself()
+    {
+        var (host, events, canvas) = Screen();
+        using var _ = host;
+        var image = UiFactory.Image(canvas, "Mini-games", new(0.5f, 0), new(0, 200), new(600, 110), Color.white);
+        var dropdown = image.gameObject.AddComponent<Dropdown>();
+        dropdown.captionText = UiFactory.Text(image.transform, "Caption", "", 40, new(0.5f, 0.5f), Vector2.Zero, new(560, 100));
+        dropdown.AddOptions(["Choose…", "Piñata", "Catcher", "Wheel"]);
+        int chosen = -1;
+        dropdown.onValueChanged.AddListener(v => chosen = v);
+        void Tap(Vector2 p)
+        {
+            events.ProcessPointer(p, down: true);
+            events.ProcessPointer(p, down: false);
+        }
+
+        var control = new Vector2(Middle.X, 200);
+        Tap(control);
+        host.Step();
+        Assert.True(dropdown.isExpanded);
+        // Four entries of 110 would run off the canvas below: the last one stands just over the control.
+        Tap(control + new Vector2(0, 55 + 8 + 10 + 55));
+        host.Step();
+
+        Assert.Equal(3, chosen);
+        Assert.False(dropdown.isExpanded);
+    }
 }
