@@ -21,6 +21,9 @@ public static class CatcherStageBuilder
     public const float GroundTop = 5.0f;
     public const float FigureScale = 0.2f;
 
+    /// <summary>How much bigger the coins and bombs are drawn than modelled, to read well on a phone.</summary>
+    public const float ItemScale = 1.35f;
+
     private static Color C(string hex) => Color.FromHex(hex);
 
     public static GameObject Build(CatcherStageTemplate template, Transform parent)
@@ -142,10 +145,12 @@ public static class CatcherStageBuilder
     private static CatcherFallItem Item(Transform? parent, string name, Model model, CatcherStageTemplate.FallItem tuning)
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        Draw(go, model);
+        var look = new GameObject("Model", go.transform);
+        look.transform.localScale = new Vector3(ItemScale);
+        Draw(look, model);
         var collider = go.AddComponent<BoxCollider>();
         collider.isTrigger = true;
-        collider.size = new Vector3(0.06f, 0.06f, 0.06f);
+        collider.size = new Vector3(0.08f, 0.08f, 0.08f);
         var item = go.AddComponent<CatcherFallItem>();
         (item.minSpeed, item.maxSpeed) = (tuning.minSpeed, tuning.maxSpeed);
         go.AddComponent<Spin>();
