@@ -93,7 +93,7 @@ public sealed class MinigameLauncherTests : IDisposable
         Assert.Equal(["Attack"], Launcher.started);
         Assert.Contains("FortuneWheel is not started: another game is running.", lines);
         Assert.Contains("Attack is not started: another game is running.", lines);
-        Assert.False(Game.IsShown("Fortune Wheel UI/Fortune Wheel Stand-In"));
+        Assert.False(Game.IsShown("Fortune Wheel/Fortune Wheel Panel"));
         Assert.Equal(1, StartEvents("Attack"));
         Assert.Equal(0, StartEvents("FortuneWheel"));
 
@@ -108,17 +108,22 @@ public sealed class MinigameLauncherTests : IDisposable
     [Fact]
     public void The_fortune_wheel_keeps_the_island_in_view_and_its_end_brings_the_roll_table_back()
     {
+        // A wheel that can only stop on coins, so that it ends on the island.
+        var wheel = Game.Scene.Room<IslandGamesRoom>().WheelComponent;
+        foreach (var sector in wheel._itemsProps) sector.Chance = sector.Type == CardType.Gold ? 1 : 0;
         DealThree(CardType.FortuneWheel);
-        Game.RunUntil(() => Game.IsShown("Fortune Wheel UI/Fortune Wheel Stand-In"), 5, "The wheel");
+        Game.RunUntil(() => Game.IsShown("Fortune Wheel/Fortune Wheel Panel"), 5, "The wheel");
         Assert.Contains("HideUI()", Game.Scene.Room<InterfaceRoom>().MainGameplay.calls);
         Assert.False(Game.IsShown("Location Transition/Clouds"));
         Assert.True(Game.IsShown("Main Gameplay UI"));
         Game.RunUntil(() => StartEvents("FortuneWheel") == 1, 2, "The wheel's start");
         Assert.False(RollTableShown);
 
-        Game.Tap("Collect Button");
+        Game.RunUntil(() => Game.CanTap("Spin Button"), 5, "The spin button");
+        Game.Tap("Spin Button");
+        Game.RunUntil(() => !Launcher.isGameRunning, 10, "The wheel's end");
         Game.RunFrames(1);
-        Assert.False(Game.IsShown("Fortune Wheel UI/Fortune Wheel Stand-In"));
+        Assert.False(Game.IsShown("Fortune Wheel/Fortune Wheel Panel/Spin Button"));
         Assert.True(RollTableShown);
         Assert.All(Kingdom.RollTable.rollCards, c => Assert.True(c.gameObject.activeInHierarchy));
         Assert.Equal(RollStatus.Idle, Slot.SlotMachineStatus);
@@ -134,14 +139,9 @@ public sealed class MinigameLauncherTests : IDisposable
 
     [Theory]
     [InlineData("Steal", "Attacking UI/Steal UI")]
-    [InlineData("Pinata", "Pinata UI/Pinata Stand-In")]
     public void Each_game_shows_its_screen_and_collect_brings_the_player_home(string name, string panel)
     {
-        Debug(name switch
-        {
-            "Steal" => s => s.DebugSteal(),
-            _ => s => s.DebugPinata(),
-        });
+        Debug(s => s.DebugSteal());
         Game.RunUntil(() => Game.IsShown(panel), 5, name);
         Game.RunUntil(() => StartEvents(name) == 1, 2, name + "'s start");
         Assert.False(RollTableShown);

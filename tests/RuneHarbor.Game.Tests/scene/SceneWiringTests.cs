@@ -50,10 +50,15 @@ public sealed class SceneWiringTests
         "ConstructionElement._levelController",
         // The piggy bank comes with the offers.
         "InteractablesController.piggyClick",
-        // The catcher's game comes with each stage the launcher shows.
+        // The catcher's game comes with each stage the launcher shows; the pinata's parts with each pinata stage.
         "CatcherAssistant.catcher",
-        // The fortune wheel comes with its raid.
-        "LevelController._wheelTransform",
+        "PinataController.coin",
+        "PinataController.energy",
+        "PinataController.ropeStart",
+        "PinataController.pinata",
+        "PinataController.pinataMesh",
+        "PinataController.club",
+        "PinataController.clubAnimator",
         // The steal's tap effects are made at the first steal.
         "StealComponent._clickFXPool",
         "StealComponent._coinFXPool",
