@@ -9,13 +9,12 @@ using RuneHarbor.Game.Views;
 namespace RuneHarbor.Game.Raids;
 
 /// <summary>
-/// The loader of every game that is not on the island yet: it shows the game's screen as its own loader would (a
-/// raid on a generated opponent's island, the catcher's and the pinata's stages, the wheel over the island) with a
-/// collect button. A raid puts a tap handle over every building it can hit, as the raids do, and offers the collect
-/// button once one is chosen. Collecting takes the player back by the launcher's real way home; the fortune wheel ends
-/// by itself, as the wheel does. Nothing is credited and nothing is written: the games' results come with the games.
+/// The loader of the raids while they are not on the island yet: it shows a raid on a generated opponent's island as
+/// the raids' loaders would, with a collect button. It puts a tap handle over every building it can hit, as the raids
+/// do, and offers the collect button once one is chosen. Collecting takes the player back by the launcher's real way
+/// home. Nothing is credited and nothing is written: the raids' results come with the raids.
 /// </summary>
-public sealed class StandInGameLoader : Component, ICatcherLoader, IPinataLoader, IFortuneWheelLoader, IBuildingsMiniGame
+public sealed class StandInGameLoader : Component, IBuildingsMiniGame
 {
     /// <summary>How many buildings a generated opponent's island has.</summary>
     public const int OpponentBuildings = 5;
@@ -23,13 +22,8 @@ public sealed class StandInGameLoader : Component, ICatcherLoader, IPinataLoader
     public MinigamesController? minigamesController;
     public UIController? uiController;
     public LevelController? levelController;
-    public MainGameplayUIController? mainGameplayUIController;
-    public SlotMachineController? slotMachineController;
     public LocationTransition? transitionAnimation;
     public StandInGamePanel? raidPanel;
-    public StandInGamePanel? catcherPanel;
-    public StandInGamePanel? pinataPanel;
-    public StandInGamePanel? wheelPanel;
 
     /// <summary>Makes a raid-target handle under the given parent.</summary>
     public Func<Transform, InteractableUIHandler>? targetHandleTemplate;
@@ -133,42 +127,11 @@ public sealed class StandInGameLoader : Component, ICatcherLoader, IPinataLoader
         raidPanel.collectButton.gameObject.SetActive(true);
     }
 
-    public IEnumerator StartGame()
-    {
-        levelController?.DeactivateLevel();
-        yield return Wait.EndOfFrame;
-        Show(catcherPanel);
-        uiController?.EndScreenChangingAnimation(true);
-    }
-
-    public IEnumerator StartPinataEvent()
-    {
-        levelController?.DeactivateLevel();
-        Show(pinataPanel);
-        yield return Wait.Seconds(1.0f);
-        uiController?.EndScreenChangingAnimation(true);
-    }
-
-    public void InitializePinataObjects(PinataScene? pinataScene)
-    {
-    }
-
-    public IEnumerator StartFortuneWheel()
-    {
-        Show(wheelPanel);
-        yield return null;
-    }
-
     /// <summary>The collect button of a game's screen: clouds up, then home by the launcher's way back.</summary>
     public void CollectButton()
     {
         if (isCollecting || shown is null) return;
         SoundLibrary.PlaySound(UIController.ButtonClickSound);
-        if (shown == wheelPanel)
-        {
-            EndFortuneWheel();
-            return;
-        }
         StartRoutine(Collect());
     }
 
@@ -180,20 +143,6 @@ public sealed class StandInGameLoader : Component, ICatcherLoader, IPinataLoader
         Hide();
         if (minigamesController is not null) yield return minigamesController.ReturnToMainLocation();
         isCollecting = false;
-    }
-
-    // The wheel hands the island back itself: the main screen, the machine, auto-roll and the camera.
-    private void EndFortuneWheel()
-    {
-        Hide();
-        mainGameplayUIController?.ShowUI();
-        if (slotMachineController is not null)
-        {
-            slotMachineController.slotMachineStatus = RollStatus.Idle;
-            slotMachineController.autorollDisabled = false;
-        }
-        CameraMovement.cameraState = CameraState.Enabled;
-        minigamesController?.OnFortuneWheelEnded();
     }
 
     private void Show(StandInGamePanel? panel)

@@ -102,8 +102,7 @@ public sealed class KingdomRoom : Room
         CardMenu = CardUpgradeViewBuilder.BuildPanel(ui.MainScreen.panels.upgradePanel.transform, icons, CardMenuOrder.Length);
 
         var screens = scene.Room<ScreensRoom>().View;
-        StandInGamesView = StandInGameViewBuilder.Build(scene.Canvas, screens.attackingUI, screens.catcherUI, screens.pinataUI,
-            screens.catcherUI.transform.GetSiblingIndex() + 1, icons);
+        StandInGamesView = StandInGameViewBuilder.Build(screens.attackingUI, icons);
     }
 
     /// <summary>The cards of the card menu, in its order: two rows of three.</summary>
@@ -326,26 +325,20 @@ public sealed class KingdomRoom : Room
         Minigames.cards = [.. RollTable.rollCards];
         Minigames.sky = World.GetComponent<Sky>();
 
-        // The games that are not on the island yet are played on their stand-in screens; a game's own loader takes
-        // the place of the stand-in on its field.
+        // Each game's own loader takes its field: the steal's here, the island games' in their own room.
         Minigames.stealLoader = scene.Room<RaidsRoom>().Steal;
-        Minigames.catcherLoader = StandInGames;
-        Minigames.pinataLoader = StandInGames;
-        Minigames.fortuneWheelLoader = StandInGames;
         var standIn = StandInGames;
         standIn.minigamesController = Minigames;
         standIn.uiController = screens;
         standIn.levelController = Level;
-        standIn.mainGameplayUIController = hud;
-        standIn.slotMachineController = SlotMachine;
         standIn.transitionAnimation = Minigames.transitionAnimation;
         standIn.targetHandleTemplate = parent => AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(parent));
         standIn.attackTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Attack);
         standIn.stealTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Steal);
         HandleTaps._currentCamera = MainCamera;
         var view = StandInGamesView;
-        (standIn.raidPanel, standIn.catcherPanel, standIn.pinataPanel, standIn.wheelPanel) = (view.raid, view.catcher, view.pinata, view.wheel);
-        foreach (var panel in new[] { view.raid, view.catcher, view.pinata, view.wheel }) panel.collectButton.onClick.AddPersistentListener(standIn.CollectButton);
+        standIn.raidPanel = view.raid;
+        view.raid.collectButton.onClick.AddPersistentListener(standIn.CollectButton);
     }
 
     private void WireLevel(GameScene scene)
