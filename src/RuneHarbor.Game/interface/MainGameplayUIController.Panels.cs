@@ -88,6 +88,7 @@ public sealed partial class MainGameplayUIController
     public CameraMovement? cameraMovement;
     public OffersController? offersController;
     public DailyRewardAssistant? dailyRewardAssistant;
+    public LeaderboardController? leaderboardController;
 
     private enum Shade { None, Tappable, Plain }
 
@@ -177,6 +178,7 @@ public sealed partial class MainGameplayUIController
     public void LeaderboardButton()
     {
         CloseProfileMenu(false);
+        leaderboardController?.RefreshLeaderboard();
         OpenLeaderboardMenu();
         Punch(leaderboardButton);
     }
@@ -287,7 +289,11 @@ public sealed partial class MainGameplayUIController
 
     public void OpenLeaderboardMenu() => Open(leaderboardPanel, Shade.Tappable, PopIn);
 
-    public void CloseLeaderboardMenu() => CloseAtOnce(leaderboardPanel, Shade.Tappable, false);
+    public void CloseLeaderboardMenu()
+    {
+        CloseAtOnce(leaderboardPanel, Shade.Tappable, false);
+        leaderboardController?.HideLoadingPanelsParent();
+    }
 
     public void OpenDebugMenu() => Open(debugPanel, Shade.Tappable, null);
 

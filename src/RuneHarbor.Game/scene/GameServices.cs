@@ -23,6 +23,9 @@ public sealed class GameServices : IDisposable
     public required IAppRestarter Restarter { get; init; }
     public required ILinkLauncher Links { get; init; }
 
+    /// <summary>The in-app store; none gives the test store of the data folder.</summary>
+    public Services.Purchasing.IPurchasingService? Store { get; init; }
+
     /// <summary>What the publishing kit and the game's notifications talk to.</summary>
     public required PublishingServices Publishing { get; init; }
 

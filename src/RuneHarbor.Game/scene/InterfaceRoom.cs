@@ -110,6 +110,7 @@ public sealed partial class InterfaceRoom : Room
         hud.cameraMovement = scene.Room<KingdomRoom>().CameraMovement;
         hud.offersController = scene.Room<OffersRoom>().Offers;
         hud.dailyRewardAssistant = scene.Room<OffersRoom>().DailyReward;
+        hud.leaderboardController = scene.Room<OffersRoom>().Leaderboard;
         // The pop-ups place a world point on the screen through the main camera, which wakes after them.
         PopUps.cam = scene.Room<KingdomRoom>().MainCamera;
 

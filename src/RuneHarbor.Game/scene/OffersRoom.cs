@@ -10,8 +10,8 @@ using RuneHarbor.Game.Views;
 
 namespace RuneHarbor.Game.Composition;
 
-/// <summary>The offers, the rewarded videos and the daily rewards.</summary>
-public sealed class OffersRoom : Room
+/// <summary>The store, the offers and the piggy bank, the leaderboard, the rewarded videos and the daily rewards.</summary>
+public sealed partial class OffersRoom : Room
 {
     /// <summary>The seven days of the daily calendar in the content folder.</summary>
     public const string DailyRewardsFile = "offers/daily-rewards.json";
@@ -42,6 +42,7 @@ public sealed class OffersRoom : Room
         VideoView = RewardedVideoViewBuilder.Build(scene.Canvas);
         VideoPlayer = scene.Add<RewardedVideoPlayer>("Rewarded Video Player");
         scene.Services.Publishing.VideoScreen.Attach(VideoPlayer);
+        BuildStore(scene);
     }
 
     public override void Wire(GameScene scene)
@@ -53,6 +54,7 @@ public sealed class OffersRoom : Room
         WireDailyReward(scene);
         WireEnergyDailyAds(scene);
         WireAdOffer(scene);
+        WireStore(scene);
         // The video plays over everything the other rooms laid out.
         VideoView.layer.SetAsLastSibling();
         if (GameRules.debug)

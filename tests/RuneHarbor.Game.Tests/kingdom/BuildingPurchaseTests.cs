@@ -197,9 +197,10 @@ public class BuildingPurchaseTests
         island.Game.Scene.Room<OffersRoom>().Offers.isOffersEnabled = offersEnabled;
 
         island.Buy(bought);
-        island.Game.RunFor(1);
+        island.Game.RunFor(2);
 
         Assert.Equal(opens ? 1 : 0, log.Count(line => line.StartsWith("Welcome offer", StringComparison.Ordinal)));
+        Assert.Equal(opens, island.Game.Scene.Room<OffersRoom>().Offers.isWelcomePackStartTimer);
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public class RollSequenceTests
         Assert.Equal(1, rig.Stored("roll_multiplier"));
         Assert.Contains("roll_button_click_insufficient_energy", rig.Sounds);
         Assert.DoesNotContain("roll_button_click", rig.Sounds);
-        Assert.Equal(offersOpened, rig.Offers.energyOfferRequests);
+        Assert.Equal(offersOpened == 1, rig.Offers.energyPackPanel!.activeSelf);
         Assert.Equal("energy", RuneHarbor.Game.Offers.AdController.preparedReward);
         Assert.Contains("[Korvel] Analytics event triggered: Energy zero", rig.Lines);
     }
@@ -53,15 +53,20 @@ public class RollSequenceTests
         Assert.Equal(0, rig.Stored("energy"));
     }
 
-    [Fact]
-    public void Running_out_of_energy_during_auto_roll_stops_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Running_out_of_energy_during_auto_roll_stops_it(bool offersOn)
     {
         using var rig = new SlotRig(SlotRig.Record(energy: 1, multiplier: 2));
+        rig.Offers.isOffersEnabled = offersOn;
         rig.Slot.isAutoRolling = true;
         rig.Do(rig.Slot.Roll);
         rig.Host.RunFor(0.5);
         Assert.False(rig.Slot.isAutoRolling);
-        Assert.Equal(CameraState.Enabled, CameraMovement.cameraState);
+        // The energy offer that opens holds the island camera until it is closed.
+        Assert.Equal(offersOn ? CameraState.Disabled : CameraState.Enabled, CameraMovement.cameraState);
+        Assert.Equal(offersOn, rig.Offers.energyPackPanel!.activeSelf);
     }
 
     [Fact]

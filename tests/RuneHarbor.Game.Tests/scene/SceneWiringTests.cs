@@ -48,8 +48,11 @@ public sealed class SceneWiringTests
         "ConstructionElement.buildingGameData",
         "ConstructionElement.buildingPlayerData",
         "ConstructionElement._levelController",
-        // The piggy bank comes with the offers.
-        "InteractablesController.piggyClick",
+        // The offers' countdown records are taken from the player's record at start.
+        "OffersController.welcomeOfferTimeData",
+        "OffersController.superPackOfferTimeData",
+        // The islands have no close-up view of the piggy bank.
+        "PiggyController.cameraPiggy",
         // The catcher's game comes with each stage the launcher shows; the pinata's parts with each pinata stage.
         "CatcherAssistant.catcher",
         "PinataController.coin",
@@ -70,9 +73,6 @@ public sealed class SceneWiringTests
         "MinigamesPlayerProfile.raceAvatar",
         "MinigamesPlayerProfile.whoHasMoreAvatar",
         "MinigamesPlayerProfile.RPSAvatar",
-        // The shop panel stands empty: its controls come with their own step.
-        "MainGameplayUIController.energyValueTextInShopMenu",
-        "MainGameplayUIController.goldValueTextInShopMenu",
         // Rock-paper-scissors' cards and stack are dealt onto the table in play.
         "RPSController.cardOnField",
         "RPSController.movingCard",
