@@ -246,6 +246,8 @@ public sealed partial class MainGameplayUIController
     /// <summary>Escape closes the panel opened last, as its own close button would.</summary>
     public void CloseTopPanel()
     {
+        // The store's purchase window and an offer's panel stand over every panel here.
+        if (offersController?.CloseTopWindow() == true) return;
         if (openPanels.Count == 0) return;
         var top = openPanels[^1];
         if (top == profilePanel) CloseProfileMenuButton();

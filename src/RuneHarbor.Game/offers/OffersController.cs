@@ -282,6 +282,25 @@ public sealed class OffersController : Component
     // ---- opening and closing the panels ------------------------------------------------------------------------
 
     /// <summary>An offer panel is open now; no other opens over it.</summary>
+    /// <summary>Cancels the store's purchase window when it is open (true), as its Cancel button would; set by the scene.</summary>
+    public Func<bool>? cancelPurchaseWindow;
+
+    /// <summary>
+    /// Escape: cancels the purchase window, or else closes the offer's panel that is open, as their buttons would.
+    /// False when neither is open.
+    /// </summary>
+    public bool CloseTopWindow()
+    {
+        if (cancelPurchaseWindow?.Invoke() == true) return true;
+        if (welcomeOfferPanel?.activeSelf == true) CloseWelcomePanel();
+        else if (superPackOfferPanel?.activeSelf == true) CloseSuperPack();
+        else if (energyPackPanel?.activeSelf == true) CloseEnergyOffer();
+        else if (coinPackPanel?.activeSelf == true) CloseCoinOffer();
+        else if (piggyBankOfferPanel?.activeSelf == true) ClosePiggyBankPanel();
+        else return false;
+        return true;
+    }
+
     public bool isAnyOfferPanelOpen =>
         new[] { welcomeOfferPanel, superPackOfferPanel, energyPackPanel, coinPackPanel, piggyBankOfferPanel }.Any(p => p?.activeSelf == true);
 

@@ -82,6 +82,12 @@ public sealed partial class OffersRoom
             PurchaseDialog.Ask(product.Title, Shop.ContentsOf(product.Id, payload)?.Describe(Text) ?? "", product.PriceText);
         PurchaseDialog.view!.buy.onClick.AddPersistentListener(() => PurchaseDialog.Answer(true));
         PurchaseDialog.view.cancel.onClick.AddPersistentListener(() => PurchaseDialog.Answer(false));
+        Offers.cancelPurchaseWindow = () =>
+        {
+            if (!PurchaseDialog.IsOpen) return false;
+            PurchaseDialog.Answer(false);
+            return true;
+        };
 
         hud.goldValueTextInShopMenu = StoreView.goldValue;
         hud.energyValueTextInShopMenu = StoreView.energyValue;

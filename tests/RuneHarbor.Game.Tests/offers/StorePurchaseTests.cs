@@ -119,4 +119,22 @@ public class StorePurchaseTests
         var order = screen.Children.Select(c => c.gameObject.name).ToList();
         Assert.True(order.IndexOf(button) < order.IndexOf("Panels"), string.Join(", ", order));
     }
+
+    [Fact]
+    public void Escape_cancels_the_purchase_window_and_leaves_the_store_open()
+    {
+        using var store = new StoreFixture();
+        store.Game.Tap("ShopButton");
+        store.Game.RunFor(0.5);
+        store.Game.Call(() => store.Shop.BuyProduct("runeharbor.coins1"));
+        store.Game.RunFrames(2);
+
+        store.Game.Call(() => store.Game.Scene.Room<RuneHarbor.Game.Composition.InterfaceRoom>().MainGameplay.CloseTopPanel());
+        store.Game.RunFrames(3);
+
+        Assert.False(store.Room.PurchaseDialog.IsOpen);
+        Assert.Equal("purchase_cancelled", store.Shop.lastResult);
+        Assert.True(store.Game.Scene.Room<RuneHarbor.Game.Composition.InterfaceRoom>().MainScreen.panels.shopPanel.activeSelf);
+        Assert.Empty(store.Ledger());
+    }
 }
