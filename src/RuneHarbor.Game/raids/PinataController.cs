@@ -112,7 +112,7 @@ public sealed class PinataController : Component
         {
             tutorial.StartTutorial(TutorialType.Pinata);
             // The tutorial starts the countdown itself; one that could not start must not leave the player waiting.
-            if (tutorial.InProgress) return;
+            if (tutorial.PinataTutorial?.InProgress == true) return;
         }
         StartCounter(2);
     }

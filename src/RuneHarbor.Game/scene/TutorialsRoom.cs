@@ -80,6 +80,7 @@ public sealed partial class TutorialsRoom : Room
         Steal.startCountDown = raids.StealRaid.StartCountDown;
         raids.StealRaid.stealTutorial = Steal;
         Pinata._tutorialAssistant = Tutorials;
+        Pinata.startCounter = scene.Room<IslandGamesRoom>().Pinata.StartCounter;
         Cards._tutorialAssistant = Tutorials;
         Cards.mainGameplayUIController = hud;
         Cards.upgradeButton = ui.MainScreen.upgradePanelButton;

@@ -14,9 +14,9 @@ internal sealed class PinataGame : IDisposable
 {
     private readonly IslandGame island;
 
-    public PinataGame(IReadOnlyDictionary<string, string>? record = null)
+    public PinataGame(IReadOnlyDictionary<string, string>? record = null, Action<GameHarness>? beforeBuild = null)
     {
-        island = IslandGame.Start(record ?? new Dictionary<string, string> { ["gold"] = "1000", ["energy"] = "20", ["roll_multiplier"] = "1" });
+        island = IslandGame.Start(record ?? new Dictionary<string, string> { ["gold"] = "1000", ["energy"] = "20", ["roll_multiplier"] = "1" }, beforeBuild);
         Game.RunUntil(() => Game.Scene.Room<KingdomRoom>().SlotMachine.rollResults.Count == 9, 5, "The island's roll set");
     }
 

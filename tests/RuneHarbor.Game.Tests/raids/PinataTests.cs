@@ -88,6 +88,21 @@ public sealed class PinataTests
     }
 
     [Fact]
+    public void A_first_pinata_with_tutorials_on_waits_for_the_lessons_tap_before_its_countdown()
+    {
+        using var game = new PinataGame(beforeBuild: g => g.Tutorials = true);
+        var lesson = game.Game.Scene.Room<TutorialsRoom>().Pinata;
+        game.Enter();
+        game.Game.RunUntil(() => lesson.InProgress, 5, "The pinata lesson");
+        game.Game.RunFor(6);
+        Assert.False(game.Pinata.isGameStarted);
+        Assert.Equal("", game.Game.Scene.Room<IslandGamesRoom>().PinataView.countdownText.text);
+
+        game.Tap();
+        game.RunUntilStarted();
+    }
+
+    [Fact]
     public void Taps_beside_the_pinata_do_nothing_and_a_hit_dents_it_and_thickens_its_smoke()
     {
         using var game = new PinataGame();

@@ -78,7 +78,6 @@ public sealed class SceneWiringTests
         "RPSController.movingCard",
         "RPSController.shufflingCardObject",
         // The pinata's tutorial is given its game when the game comes.
-        "PinataTutorial.startCounter",
         // The tutorials' speakers have no tears to shed.
         "DialogueCharacterComponent._emotionCry",
     };
