@@ -34,7 +34,7 @@ public sealed class MapOverlayTests
     }
 
     [Fact]
-    public void The_card_menu_covers_the_map_button_and_a_cards_pop_up_the_finished_islands_title_and_button()
+    public void The_panels_cover_the_map_and_free_reward_buttons_and_a_cards_pop_up_the_finished_islands_title_and_button()
     {
         using var island = IslandGame.Start();
         var game = island.Game;
@@ -46,6 +46,11 @@ public sealed class MapOverlayTests
         int At(GameObject o) => drawn.FindIndex(d => d == o || d.transform.IsChildOf(o.transform));
         int mapAt = At(game.Scene.Room<KingdomRoom>().MapView.mapButton.gameObject), menuAt = At(panels.upgradePanel);
         Assert.True(mapAt >= 0 && menuAt > mapAt, $"The map button is drawn at {mapAt}, the card menu from {menuAt}.");
+
+        // The left column's buttons stand under the panels too (the energy-for-video one shows only at low energy).
+        var freeRewards = game.Scene.Room<OffersRoom>().Buttons;
+        foreach (var button in new[] { freeRewards.dailyRewardButton, freeRewards.energyVideoButton })
+            Assert.True(button.transform.GetSiblingIndex() < panels.cardPopUpHolder.parent!.GetSiblingIndex(), $"{button.name} stands under the panels.");
 
         // The finished island's title and button show only at its end, when a star bought may also raise a card.
         int popUpsAt = panels.cardPopUpHolder.parent!.GetSiblingIndex();
