@@ -26,8 +26,6 @@ public sealed class KingdomRoom : Room
     public MinigamesController Minigames { get; private set; } = null!;
 
     /// <summary>The loader of the games not on the island yet, and their screens' panels.</summary>
-    public StandInGameLoader StandInGames { get; private set; } = null!;
-    public StandInGameView StandInGamesView { get; private set; } = null!;
     public CardUpgradeManager CardUpgrades { get; private set; } = null!;
     public SlotMachineController SlotMachine { get; private set; } = null!;
     public MainGameplay3DAnimationsUI RollTableScenes { get; private set; } = null!;
@@ -72,7 +70,6 @@ public sealed class KingdomRoom : Room
         Level = scene.Add<LevelController>("Level Controller");
         Map = scene.Add<MapController>("Map Controller");
         Minigames = scene.Add<MinigamesController>("Minigames Controller");
-        StandInGames = scene.Add<StandInGameLoader>("Stand-In Game Loader");
         CardUpgrades = scene.Add<CardUpgradeManager>("Card Upgrade Manager");
         SlotMachine = scene.Add<SlotMachineController>("Slot Machine Controller");
         SlotMachine.autoRollInterval = 0.5f;
@@ -102,7 +99,6 @@ public sealed class KingdomRoom : Room
         CardMenu = CardUpgradeViewBuilder.BuildPanel(ui.MainScreen.panels.upgradePanel.transform, icons, CardMenuOrder.Length);
 
         var screens = scene.Room<ScreensRoom>().View;
-        StandInGamesView = StandInGameViewBuilder.Build(screens.attackingUI, icons);
     }
 
     /// <summary>The cards of the card menu, in its order: two rows of three.</summary>
@@ -327,18 +323,7 @@ public sealed class KingdomRoom : Room
 
         // Each game's own loader takes its field: the steal's here, the island games' in their own room.
         Minigames.stealLoader = scene.Room<RaidsRoom>().Steal;
-        var standIn = StandInGames;
-        standIn.minigamesController = Minigames;
-        standIn.uiController = screens;
-        standIn.levelController = Level;
-        standIn.transitionAnimation = Minigames.transitionAnimation;
-        standIn.targetHandleTemplate = parent => AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(parent));
-        standIn.attackTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Attack);
-        standIn.stealTargetSprite = RaidTargetPictures.Draw(RaidTargetPictures.Steal);
         HandleTaps._currentCamera = MainCamera;
-        var view = StandInGamesView;
-        standIn.raidPanel = view.raid;
-        view.raid.collectButton.onClick.AddPersistentListener(standIn.CollectButton);
     }
 
     private void WireLevel(GameScene scene)
@@ -398,13 +383,16 @@ public sealed class KingdomRoom : Room
         _bigSmokeEffect = view.bigSmoke,
     });
 
+    private readonly Lazy<(Sprite attack, Sprite steal)> raidTargetSprites =
+        new(() => (RaidTargetPictures.Draw(RaidTargetPictures.Attack), RaidTargetPictures.Draw(RaidTargetPictures.Steal)));
+
     /// <summary>A raid's target marker under <paramref name="parent"/>, with its handle and the attack and steal pictures.</summary>
     public BuildingInteractableUI RaidTargetTemplate(Transform parent) =>
         new GameObject("Building Interactable UI", parent).AddComponent(new BuildingInteractableUI
         {
             _interactableHandler = handleParent => AddRaidTargetHandle(RaidTargetHandleViewBuilder.Build(handleParent)),
-            _spriteAttack = StandInGames.attackTargetSprite,
-            _spriteSteal = StandInGames.stealTargetSprite,
+            _spriteAttack = raidTargetSprites.Value.attack,
+            _spriteSteal = raidTargetSprites.Value.steal,
         });
 
     /// <summary>A raid-target handle's behaviour on its picture and collider.</summary>

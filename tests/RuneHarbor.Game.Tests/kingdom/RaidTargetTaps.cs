@@ -45,16 +45,6 @@ internal static class RaidTargetTaps
         game.RunUntil(() => results.resultsPanel.activeInHierarchy && results.collectButton.IsInteractable(), 15, "The attack's results");
     }
 
-    /// <summary>Once the camera has settled on the raided island, taps the first target's handle; the raid then offers its collect button.</summary>
-    public static void ChooseFirstTarget(GameHarness game)
-    {
-        var raid = game.Scene.Room<KingdomRoom>().StandInGames;
-        game.RunUntil(() => raid.targets.Count > 0, 5, "The raid's targets");
-        game.RunFor(1.5);
-        Tap(game, HandlePoint(game, raid.targets[0]));
-        Assert.NotNull(raid.selectedBuilding);
-    }
-
     /// <summary>Taps the steal's first marker once the camera is free and lets the steal's time run out, until its results can be collected.</summary>
     public static void StealUntilTheResults(GameHarness game)
     {
