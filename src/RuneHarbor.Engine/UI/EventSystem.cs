@@ -4,8 +4,8 @@ namespace RuneHarbor.Engine.UI;
 
 /// <summary>
 /// Turns the pointer into interface events each frame: the top-most graphic under a press gets
-/// <see cref="IPointerDownHandler.OnPointerDown"/> (through the nearest handler on it or above it), a release over
-/// the same object is a click, and a press that moves past <see cref="dragThreshold"/> becomes a drag for the
+/// <see cref="IPointerDownHandler.OnPointerDown"/> (through the nearest object on it or above it with a handler, and
+/// there every handler of that object, as its release goes to every one), a release over the same object is a click, and a press that moves past <see cref="dragThreshold"/> becomes a drag for the
 /// nearest drag handler (a scroll view), which cancels the click. A control that takes text keeps the keyboard
 /// until a press lands elsewhere.
 /// </summary>
@@ -142,7 +142,9 @@ public class EventSystem : Component
         pointer.pointerDrag = top is null ? null : (FindHandler<IDragHandler>(top) as Component)?.gameObject;
         var textHandler = top is null ? null : FindHandler<ITextInputHandler>(top);
         SetSelectedGameObject((textHandler as Component)?.gameObject);
-        downHandler?.OnPointerDown(pointer);
+        // The press goes to every handler of the pressed object, as its release does: a button and what watches its
+        // press beside it (an event trigger) both see it.
+        if (downHandler is Component owner) Send<IPointerDownHandler>(owner.gameObject, h => h.OnPointerDown(pointer));
     }
 
     private void Move()

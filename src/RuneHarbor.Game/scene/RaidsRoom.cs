@@ -228,6 +228,11 @@ public sealed class RaidsRoom : Room
         }));
         attack._feedbackPlayer = feedback;
         view.dropButton.onClick.AddPersistentListener(attack.StopLuckyWheel);
+        var press = view.dropButton.gameObject.AddComponent<PressButton>();
+        (press._pressedImg, press._releasedImg, press._pressedImage) = (view.dropPressed, view.dropReleased, (Image)view.dropButton.targetGraphic!);
+        var trigger = view.dropButton.gameObject.AddComponent<EventTrigger>();
+        trigger.onPointerDown.AddPersistentListener(press.OnMousePressed);
+        trigger.onPointerUp.AddPersistentListener(press.OnMouseReleased);
 
         var launcher = AttackComponent;
         launcher._camera = kingdom.MainCamera.gameObject;

@@ -21,6 +21,10 @@ public sealed class AttackView
     public List<RectTransform> arrowBeads = [];
     public RectTransform target = null!;
     public Button dropButton = null!;
+
+    /// <summary>The drop button's face up, and pushed in while it is held.</summary>
+    public Sprite dropReleased = null!;
+    public Sprite dropPressed = null!;
 }
 
 /// <summary>The attack's pieces in the world: the flight paths and the templates of the bomb, its explosion and the shield.</summary>

@@ -33,10 +33,14 @@ public static class AttackViewBuilder
         Banner(view, root);
         Luck(view, root);
         // The drop button hangs under the luck panel, and comes and goes with it.
-        view.dropButton = UiFactory.Button(view.luckPanel.transform, "Drop Button", T("drop"), new Vector2(0.5f, 0), new Vector2(0, -150), new Vector2(600, 180), Red, fontSize: 84);
+        view.dropButton = UiFactory.Button(view.luckPanel.transform, "Drop Button", T("drop"), new Vector2(0.5f, 0), new Vector2(0, -150),
+            new Vector2(AttackPictures.DropButtonWidth, AttackPictures.DropButtonHeight), Color.white, fontSize: 84);
+        // Its face is a picture, up or pushed in while held, so the button's own press tint stays off.
+        view.dropReleased = AttackPictures.DropButton(pressed: false);
+        view.dropPressed = AttackPictures.DropButton(pressed: true);
+        view.dropButton.pressedColor = Color.white;
         var drop = (Image)view.dropButton.targetGraphic!;
-        drop.outlineColor = Color.FromHex("#7A1420");
-        drop.outlineWidth = 7;
+        drop.sprite = view.dropReleased;
         view.dropButton.transform.Find("Label")!.GetComponent<Text>()!.rectTransform.anchoredPosition = new Vector2(50, 0);
         UiFactory.Icon(view.dropButton.transform, "Bomb", AttackPictures.Draw(AttackPictures.Bomb), new Vector2(0, 0.5f), new Vector2(110, 6), 170);
         root.gameObject.SetActive(false);
