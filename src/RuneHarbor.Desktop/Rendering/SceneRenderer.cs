@@ -293,25 +293,60 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawImage(Image image, RectTransform rt, float alpha)
     {
         var colour = image.drawnColor;
-        var r = rt.canvasRect;
+        var m = rt.canvasMatrix;
+        // A radial fill is drawn upright in its bounds, turned or not.
+        if (!Upright(m) && image.fillMethod != FillMethod.Radial360)
+        {
+            ui.Turned(rt.rect, m, (r, k) => DrawImagePieces(image, r, k, colour, alpha));
+            return;
+        }
+        var rect = rt.canvasRect;
         float s = Scale(rt);
         if (image.activeSprite is { } sprite)
         {
-            if (MathF.Abs(rt.canvasAngle) > 0.01f && image.fillMethod == FillMethod.None)
-                ui.DrawSpriteTurned(sprite, rt, colour, alpha);
-            else
-                ui.DrawSprite(sprite, r, colour, alpha, image.fillMethod, image.fillAmount, image.preserveAspect);
+            ui.DrawSprite(sprite, rect, colour, alpha, image.fillMethod, image.fillAmount, image.preserveAspect);
         }
         else if (image.fillMethod != FillMethod.None)
         {
-            ui.FillBar(r, colour, image.cornerRadius * s, alpha, image.fillMethod, image.fillAmount);
+            ui.FillBar(rect, colour, image.cornerRadius * s, alpha, image.fillMethod, image.fillAmount);
         }
         else if (colour.a > 0)
         {
-            ui.FillRect(r, colour, image.cornerRadius * s, alpha);
+            ui.FillRect(rect, colour, image.cornerRadius * s, alpha);
         }
         if (image.outlineWidth > 0 && image.outlineColor.a > 0)
-            ui.OutlineRect(r, image.outlineColor, image.outlineWidth * s, image.cornerRadius * s, alpha);
+            ui.OutlineRect(rect, image.outlineColor, image.outlineWidth * s, image.cornerRadius * s, alpha);
+    }
+
+    // Nothing turns, squashes or mirrors the element: its bounds on the canvas are its rectangle.
+    private static bool Upright(Matrix3x2 m) => m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 > 0;
+
+    // A turned, squashed or mirrored image in its own space: r is its rectangle there, k pixels to one of its units.
+    private void DrawImagePieces(Image image, Raylib_cs.Rectangle r, float k, EngineColor colour, float alpha)
+    {
+        if (image.activeSprite is { } sprite)
+        {
+            if (image.preserveAspect)
+            {
+                var fit = UiPainter.Fit(sprite, new UiRect(r.X, r.Y, r.Width, r.Height));
+                r = new Raylib_cs.Rectangle(fit.x, fit.y, fit.width, fit.height);
+            }
+            ui.DrawSpritePixels(sprite, r, colour, alpha, image.fillMethod, image.fillAmount);
+        }
+        else if (colour.a > 0)
+        {
+            float fill = image.fillAmount;
+            var cut = image.fillMethod switch
+            {
+                FillMethod.Horizontal => r with { Width = r.Width * fill },
+                // Filled from the bottom up: the pixels here run down.
+                FillMethod.Vertical => r with { Y = r.Y + r.Height * (1 - fill), Height = r.Height * fill },
+                _ => r,
+            };
+            ui.FillPixels(cut, colour, image.cornerRadius * k, alpha);
+        }
+        if (image.outlineWidth > 0 && image.outlineColor.a > 0)
+            ui.OutlinePixels(r, image.outlineColor, image.outlineWidth * k, image.cornerRadius * k, alpha);
     }
 
     private void DrawCaret(InputField field, Text text, RectTransform rt, float alpha)

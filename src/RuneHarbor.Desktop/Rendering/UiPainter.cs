@@ -36,10 +36,69 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     /// <summary>The window rectangle (pixels, y down) of a canvas rectangle.</summary>
     public Rectangle ToScreen(UiRect r) => new(r.x * Scale, ScreenHeight - r.yMax * Scale, r.width * Scale, r.height * Scale);
 
+    /// <summary>
+    /// Where the pieces being drawn go: null for pieces already in window pixels, or the map from the pixels of a
+    /// turned or squashed element's own space (x right, y down) to the window's.
+    /// </summary>
+    private Matrix3x2? turn;
+
     private void Quad(AtlasRegion region, Rectangle src, Rectangle dest, Raylib_cs.Color c)
     {
-        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0 || OffScreen(dest)) return;
+        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0) return;
+        if (turn is { } m)
+        {
+            TurnedQuad(region.texture, src, dest, m, c);
+            return;
+        }
+        if (OffScreen(dest)) return;
         Raylib.DrawTexturePro(region.texture, src, dest, Vector2.Zero, 0, c);
+    }
+
+    // One quad of the atlas carried by m, in the batch of every other picture: turning adds no draw call.
+    private void TurnedQuad(Texture2D texture, Rectangle src, Rectangle dest, Matrix3x2 m, Raylib_cs.Color c)
+    {
+        Span<Vector2> points = stackalloc Vector2[4];
+        Span<Vector2> uv = stackalloc Vector2[4];
+        TextTransform.Corners(m, dest.X, dest.Y, dest.Width, dest.Height, points, uv);
+        var lo = Vector2.Min(Vector2.Min(points[0], points[1]), Vector2.Min(points[2], points[3]));
+        var hi = Vector2.Max(Vector2.Max(points[0], points[1]), Vector2.Max(points[2], points[3]));
+        if (OffScreen(new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y))) return;
+        // A plain fill samples nothing: its texture coordinates stay negative, as the interface shader expects.
+        bool plain = src.Width < 0;
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < 4; i++)
+        {
+            if (plain) Rlgl.TexCoord2f(-1, -1);
+            else Rlgl.TexCoord2f((src.X + uv[i].X * src.Width) / tw, (src.Y + uv[i].Y * src.Height) / th);
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="draw"/> paints in the element's own space, turned, squashed or mirrored as the
+    /// element's <paramref name="toCanvas"/> says: <paramref name="draw"/> is given the element's rectangle in
+    /// pixels of that space and how many of those pixels one of the element's units is.
+    /// </summary>
+    public void Turned(UiRect rect, Matrix3x2 toCanvas, Action<Rectangle, float> draw)
+    {
+        var axes = TextTransform.AxisScale(toCanvas);
+        // The pieces are made at the element's sharpest scale, so that a squashed picture is not blurred along its other axis.
+        float k = MathF.Max(axes.X, axes.Y) * Scale;
+        if (!float.IsFinite(k) || k <= 0) return;
+        turn = Matrix3x2.CreateScale(1 / k, -1 / k) * toCanvas * Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0, ScreenHeight);
+        try
+        {
+            draw(new Rectangle(rect.x * k, -rect.yMax * k, rect.width * k, rect.height * k), k);
+        }
+        finally
+        {
+            turn = null;
+        }
     }
 
     // Wholly outside the window: nothing to draw, and no vertices for software OpenGL to clip away.
@@ -48,7 +107,13 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     // A plain fill: negative texture coordinates tell the interface shader not to sample the atlas.
     private void Plain(Rectangle dest, Raylib_cs.Color c)
     {
-        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0 || OffScreen(dest)) return;
+        if (dest.Width <= 0 || dest.Height <= 0 || c.A == 0) return;
+        if (turn is { } m)
+        {
+            TurnedQuad(atlas.White.texture, new Rectangle(0, 0, -1, -1), dest, m, c);
+            return;
+        }
+        if (OffScreen(dest)) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(atlas.White.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -64,13 +129,16 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         Rlgl.End();
     }
 
-    public void FillRect(UiRect rect, EngineColor colour, float cornerRadius = 0, float alpha = 1)
+    public void FillRect(UiRect rect, EngineColor colour, float cornerRadius = 0, float alpha = 1) =>
+        FillPixels(ToScreen(rect), colour, cornerRadius * Scale, alpha);
+
+    /// <summary>A rounded panel over <paramref name="r"/>, in the pixels that the pieces are drawn in now; the radius is in those pixels.</summary>
+    public void FillPixels(Rectangle r, EngineColor colour, float cornerPixels, float alpha)
     {
-        var r = ToScreen(rect);
         if (r.Width <= 0 || r.Height <= 0) return;
         var c = colour.ToRaylib(alpha);
         if (c.A == 0) return;
-        float radius = MathF.Min(cornerRadius * Scale, MathF.Min(r.Width, r.Height) / 2);
+        float radius = MathF.Min(cornerPixels, MathF.Min(r.Width, r.Height) / 2);
         if (radius < 0.5f)
         {
             Plain(r, c);
@@ -83,13 +151,15 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     }
 
     /// <summary>An outline <paramref name="width"/> canvas units wide, inside the edge of <paramref name="rect"/>.</summary>
-    public void OutlineRect(UiRect rect, EngineColor colour, float width, float cornerRadius = 0, float alpha = 1)
+    public void OutlineRect(UiRect rect, EngineColor colour, float width, float cornerRadius = 0, float alpha = 1) =>
+        OutlinePixels(ToScreen(rect), colour, width * Scale, cornerRadius * Scale, alpha);
+
+    /// <summary>An outline <paramref name="w"/> pixels wide inside the edge of <paramref name="r"/>, in the pixels that the pieces are drawn in now.</summary>
+    public void OutlinePixels(Rectangle r, EngineColor colour, float w, float cornerPixels, float alpha)
     {
-        var r = ToScreen(rect);
-        float w = width * Scale;
         if (r.Width <= 0 || r.Height <= 0 || w <= 0) return;
         var c = colour.ToRaylib(alpha);
-        float radius = MathF.Min(cornerRadius * Scale, MathF.Min(r.Width, r.Height) / 2);
+        float radius = MathF.Min(cornerPixels, MathF.Min(r.Width, r.Height) / 2);
         if (radius < 0.5f) radius = 0;
         else Corners(atlas.Ring(radius, w), r, radius, c);
         float band = MathF.Max(radius, w);
@@ -123,9 +193,14 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     public void DrawSprite(Sprite sprite, UiRect rect, EngineColor tint, float alpha, FillMethod method, float fill, bool preserveAspect)
     {
         if (preserveAspect) rect = Fit(sprite, rect);
-        var dest = ToScreen(rect);
+        DrawSpritePixels(sprite, ToScreen(rect), tint, alpha, method, fill);
+    }
+
+    /// <summary>A sprite stretched over <paramref name="dest"/>, in the pixels that the pieces are drawn in now, cut to its fill.</summary>
+    public void DrawSpritePixels(Sprite sprite, Rectangle dest, EngineColor tint, float alpha, FillMethod method, float fill)
+    {
         var c = tint.ToRaylib(alpha);
-        if (c.A == 0 || OffScreen(dest)) return;
+        if (c.A == 0 || (turn is null && OffScreen(dest))) return;
         var region = atlas.Get(sprite, MathF.Max(dest.Width, dest.Height));
         var src = region.rect;
         fill = Math.Clamp(fill, 0, 1);
@@ -149,25 +224,13 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         }
     }
 
-    private static UiRect Fit(Sprite sprite, UiRect rect)
+    /// <summary>The part of <paramref name="rect"/> a sprite fills when it keeps its proportions.</summary>
+    public static UiRect Fit(Sprite sprite, UiRect rect)
     {
         float aspect = sprite.Width / (float)sprite.Height;
         float w = MathF.Min(rect.width, rect.height * aspect);
         float h = w / aspect;
         return new UiRect(rect.center.X - w / 2, rect.center.Y - h / 2, w, h);
-    }
-
-    /// <summary>A sprite turned with its element about the element's pivot.</summary>
-    public void DrawSpriteTurned(Sprite sprite, RectTransform rt, EngineColor tint, float alpha)
-    {
-        var pivot = Vector2.Transform(Vector2.Zero, rt.canvasMatrix);
-        var r = rt.rect;
-        var m = rt.canvasMatrix;
-        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * Scale;
-        var region = atlas.Get(sprite, MathF.Max(r.width, r.height) * scale);
-        var dest = new Rectangle(pivot.X * Scale, ScreenHeight - pivot.Y * Scale, r.width * scale, r.height * scale);
-        var origin = new Vector2(-r.x * scale, r.yMax * scale);
-        Raylib.DrawTexturePro(region.texture, region.rect, dest, origin, -rt.canvasAngle, tint.ToRaylib(alpha));
     }
 
     /// <summary>A plain rectangle cut to its fill, for bars without a sprite.</summary>

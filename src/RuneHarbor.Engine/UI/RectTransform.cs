@@ -59,6 +59,12 @@ public class RectTransform : Transform
     /// <summary>The element's turn on the canvas in degrees (counter-clockwise), summed over its parents.</summary>
     public float canvasAngle { get; private set; }
 
+    /// <summary>
+    /// True when the element shows its back: turned half round (past edge-on) about an axis in the canvas's plane,
+    /// by its own rotation and its parents' together. A mirroring scale is not a turn and leaves this false.
+    /// </summary>
+    public bool turnedAway => Vector3.Transform(Vector3.UnitZ, rotation).Z < 0;
+
     /// <summary>The width (or height) as laid out: the anchors' span in the parent plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size => rect.size;
 
@@ -74,8 +80,7 @@ public class RectTransform : Transform
         rect = new UiRect(placed.x - pivotAt.X, placed.y - pivotAt.Y, placed.width, placed.height);
         float angle = LocalAngle();
         var scale = localScale;
-        canvasMatrix = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle * MathF.PI / 180) *
-                       Matrix3x2.CreateTranslation(pivotAt) * parentMatrix;
+        canvasMatrix = Matrix3x2.CreateScale(scale.X, scale.Y) * Turn(localRotation) * Matrix3x2.CreateTranslation(pivotAt) * parentMatrix;
         canvasAngle = parentAngle + angle;
         canvasRect = Bounds(rect, canvasMatrix);
     }
@@ -89,6 +94,18 @@ public class RectTransform : Transform
         canvasRect = new UiRect(0, 0, canvasSize.X, canvasSize.Y);
     }
 
+    /// <summary>
+    /// A rotation as the canvas shows it: the element is a flat picture seen straight on, so a turn in the canvas's
+    /// plane turns it, and a turn about an axis in that plane (its upright axis, say) squashes it towards its edge,
+    /// mirrored once it is past edge-on.
+    /// </summary>
+    public static Matrix3x2 Turn(Quaternion rotation)
+    {
+        var x = Vector3.Transform(Vector3.UnitX, rotation);
+        var y = Vector3.Transform(Vector3.UnitY, rotation);
+        return new Matrix3x2(x.X, x.Y, y.X, y.Y, 0, 0);
+    }
+
     private float LocalAngle()
     {
         var q = localRotation;
@@ -100,8 +117,19 @@ public class RectTransform : Transform
     public Vector2 CanvasToLocal(Vector2 canvasPoint) =>
         Matrix3x2.Invert(canvasMatrix, out var inverse) ? Vector2.Transform(canvasPoint, inverse) : canvasPoint;
 
-    /// <summary>True when the canvas point falls inside the element's (possibly scaled or turned) rectangle.</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint) => rect.Contains(CanvasToLocal(canvasPoint));
+    /// <summary>
+    /// True when the canvas point falls inside the element's (possibly scaled or turned) rectangle. An element
+    /// squashed to nothing (scaled to 0, or turned edge-on) covers no point.
+    /// </summary>
+    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        // Turned edge-on, a rotation leaves a sliver of a millionth of a unit, not an exact zero.
+        if (MathF.Abs(canvasMatrix.GetDeterminant()) * rect.width * rect.height < ShownAreaLimit) return false;
+        return Matrix3x2.Invert(canvasMatrix, out var inverse) && rect.Contains(Vector2.Transform(canvasPoint, inverse));
+    }
+
+    /// <summary>The canvas area, in square units, below which an element shows nothing to tap.</summary>
+    private const float ShownAreaLimit = 1e-2f;
 
     private static UiRect Bounds(UiRect r, Matrix3x2 m)
     {

@@ -38,6 +38,9 @@ public sealed class RPSCard : Component
     /// <summary>The glow of a card that can be played now.</summary>
     public GameObject? playableEffect;
 
+    /// <summary>The card's own spin while it stands in the deck's fan; off once the deck is gathered.</summary>
+    public RotatingCard? spin;
+
     /// <summary>
     /// The turn the card was last given, as the table's three angles: about the table's width (−90 face up, 90 face
     /// down), about its depth (a fan angle in a hand) and about the card's own face (a lean on the field).
@@ -59,6 +62,14 @@ public sealed class RPSCard : Component
         var up = euler.X <= 0;
         face?.SetActive(up);
         back?.SetActive(!up);
+    }
+
+    /// <summary>The fan's spin stopped and the card upright again, as it leaves the fan.</summary>
+    public void StopSpin()
+    {
+        if (spin is null) return;
+        spin.enabled = false;
+        card.transform.localRotation = System.Numerics.Quaternion.Identity;
     }
 
     /// <summary>The glow on: the card can be played.</summary>

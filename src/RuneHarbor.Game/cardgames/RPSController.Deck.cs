@@ -16,7 +16,8 @@ public sealed partial class RPSController
 
     /// <summary>
     /// The deck's cards stood round its middle like the petals of a flower, the first at <paramref name="degrees"/>
-    /// clockwise from the top. The cards stay upright as the ring turns, so their faces read as they pass.
+    /// clockwise from the top. The ring is a fan seen from above: the cards of its upper half stand behind its middle
+    /// (z above 0) and those of its lower half in front of it, so that their own spins run opposite ways.
     /// </summary>
     public static void ArrangeFan(Transform deck, float degrees)
     {
@@ -24,7 +25,7 @@ public sealed partial class RPSController
         for (int i = 0; i < count; i++)
         {
             var radians = (degrees + 360f * i / count) * MathF.PI / 180;
-            deck.GetChild(i).localPosition = new Vector3(MathF.Sin(radians) * FanRadius, MathF.Cos(radians) * FanRadius, 0);
+            deck.GetChild(i).localPosition = new Vector3(MathF.Sin(radians) * FanRadius, MathF.Cos(radians) * FanRadius, MathF.Cos(radians));
         }
     }
 
@@ -59,6 +60,7 @@ public sealed partial class RPSController
         foreach (var card in createdListOfRPSCards)
         {
             if (card.face is { } face) face.transform.localPosition = new Vector3(0, 0, 0.002f);
+            card.StopSpin();
         }
         foreach (var card in createdListOfRPSCards)
         {
@@ -78,7 +80,11 @@ public sealed partial class RPSController
         var ring = deck.transform;
         Tween.Value(DeckLean, DeckLean + 360, 1.5f, degrees => ArrangeFan(ring, degrees)).SetLoops(-1, LoopType.Restart).SetTarget(ring);
         for (int i = 0; i < createdListOfRPSCards.Count; i++)
+        {
             createdListOfRPSCards[i].card.transform.ScaleTo(new Vector3(0.27f, 0.3f, 0.3f), 0.25f, Ease.InOutSine).SetDelay(0.1f * i);
+            // Each card spins on its own as it goes round, the way round set by its side of the fan.
+            if (createdListOfRPSCards[i].spin is { } spin) spin.enabled = true;
+        }
         yield return Wait.Seconds(2f);
         for (int i = 0; i < createdListOfRPSCards.Count; i++)
             createdListOfRPSCards[i].card.transform.ScaleTo(0f, 0.25f, Ease.InOutSine).SetDelay(0.1f * i);

@@ -36,7 +36,7 @@ public sealed partial class CardGamesRoom : Room
 
         RPSGame = scene.Add<RPSController>("RPS Controller");
         RPSTutorial = scene.Add<RPSTutorialScript>("RPS Tutorial Script");
-        RPSView = RPSTableViewBuilder.Build(screen, icons);
+        RPSView = RPSTableViewBuilder.Build(screen, icons, LoadRPSSpinners(scene.Services.ContentFolder));
 
         RaceGame = scene.Add<RaceController>("Race Controller");
         RaceView = RaceViewBuilder.Build(screen, icons);
@@ -105,6 +105,13 @@ public sealed partial class CardGamesRoom : Room
         (tutorial.firstText, tutorial.secondText, tutorial.thirdText, tutorial.fourthText, tutorial.fifthText) = (t[0], t[1], t[2], t[3], t[4]);
         (tutorial.sixthText, tutorial.seventhText, tutorial.eighthText, tutorial.ninthText, tutorial.tenthText) = (t[5], t[6], t[7], t[8], t[9]);
     }
+
+    public const string RPSSpinnersFile = "data/rps-spinners.json";
+
+    /// <summary>The rock-paper-scissors table's two spins shipped in <paramref name="contentFolder"/>.</summary>
+    public static RPSSpinners LoadRPSSpinners(string contentFolder) =>
+        Game.Backend.Json.RecordJson.Deserialize<RPSSpinners>(File.ReadAllText(Path.Combine(contentFolder, RPSSpinnersFile)))
+        ?? throw new InvalidDataException($"{RPSSpinnersFile} holds no spins.");
 
     public override void ResetStatics()
     {

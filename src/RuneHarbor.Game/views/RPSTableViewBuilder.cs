@@ -56,7 +56,7 @@ public static class RPSTableViewBuilder
         return cards;
     }
 
-    public static RPSTableView Build(Transform screen, IReadOnlyDictionary<string, Sprite> icons)
+    public static RPSTableView Build(Transform screen, IReadOnlyDictionary<string, Sprite> icons, RPSSpinners spinners)
     {
         var view = new RPSTableView();
         var root = UiFactory.Stretched(screen, "RPS");
@@ -89,9 +89,9 @@ public static class RPSTableViewBuilder
         BuildOffer(view, root);
         BuildTutorial(view, root);
 
-        view.cardTemplateWithSkipCard = () => DeckObject(Deck(true), icons);
-        view.cardTemplateWithoutSkipCard = () => DeckObject(Deck(false), icons);
-        view.shufflingCardTemplate = () => Stack(icons);
+        view.cardTemplateWithSkipCard = () => DeckObject(Deck(true), icons, spinners.fanCardDegrees);
+        view.cardTemplateWithoutSkipCard = () => DeckObject(Deck(false), icons, spinners.fanCardDegrees);
+        view.shufflingCardTemplate = () => Stack(icons, spinners.stackCoinAngle);
         view.cardDisappearFX = Puff;
         view.turnPopUpTemplate = TurnMessage;
         root.gameObject.SetActive(false);
@@ -285,8 +285,11 @@ public static class RPSTableViewBuilder
         if (lean != 0) image.transform.localEulerAngles = new Vector3(0, 0, lean);
     }
 
-    /// <summary>A deck: its cards round its middle like the petals of a flower, each out of sight until the deck is shown.</summary>
-    private static GameObject DeckObject(IReadOnlyList<(TypeOfCard Kind, ColorOfCard Colour, bool Special)> cards, IReadOnlyDictionary<string, Sprite> icons)
+    /// <summary>
+    /// A deck: its cards round its middle like the petals of a flower, each out of sight until the deck is shown, and
+    /// each with a spin of its own that the deck's show turns on.
+    /// </summary>
+    private static GameObject DeckObject(IReadOnlyList<(TypeOfCard Kind, ColorOfCard Colour, bool Special)> cards, IReadOnlyDictionary<string, Sprite> icons, int spinDegrees)
     {
         var deck = GameObject.Create<RectTransform>("Deck");
         var rect = (RectTransform)deck.transform;
@@ -297,13 +300,17 @@ public static class RPSTableViewBuilder
             var card = Card(cards[i].Kind, cards[i].Colour, cards[i].Special, icons);
             card.transform.SetParent(deck.transform, worldPositionStays: false);
             card.transform.localScale = Vector3.Zero;
+            var spin = card.AddComponent<RotatingCard>();
+            spin.degrees = spinDegrees;
+            spin.enabled = false;
+            card.GetComponent<RPSCard>()!.spin = spin;
         }
         RPSController.ArrangeFan(deck.transform, 0);
         return deck;
     }
 
-    /// <summary>The face-down stack on the field, a little smaller than it grows to.</summary>
-    private static GameObject Stack(IReadOnlyDictionary<string, Sprite> icons)
+    /// <summary>The face-down stack on the field, a little smaller than it grows to, with a star coin spinning on top.</summary>
+    private static GameObject Stack(IReadOnlyDictionary<string, Sprite> icons, float coinAngle)
     {
         var stack = GameObject.Create<RectTransform>("Shuffling Stack");
         var rect = (RectTransform)stack.transform;
@@ -316,9 +323,31 @@ public static class RPSTableViewBuilder
             back.outlineWidth = 6;
             back.raycastTarget = false;
         }
-        UiFactory.Icon(rect, "Star", icons[Icons.Star], new Vector2(0.5f, 0.5f), new Vector2(12, 18), 70).raycastTarget = false;
+        StarCoin(rect, icons, coinAngle);
         stack.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         return stack;
+    }
+
+    // A gold coin with the star on one side and a navy diamond on the other, turning steadily about its upright axis.
+    private static void StarCoin(RectTransform stack, IReadOnlyDictionary<string, Sprite> icons, float angle)
+    {
+        var coin = UiFactory.Element(stack, "Star Coin", new Vector2(0.5f, 0.5f), new Vector2(12, 18), new Vector2(112, 112));
+        var front = UiFactory.Image(coin, "Front", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 112), Gold, cornerRadius: 56);
+        front.outlineColor = Color.FromHex("#C98A12");
+        front.outlineWidth = 6;
+        front.raycastTarget = false;
+        UiFactory.Icon(front.transform, "Star", icons[Icons.Star], new Vector2(0.5f, 0.5f), Vector2.Zero, 78).raycastTarget = false;
+        var back = UiFactory.Image(coin, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 112), Color.FromHex("#E8A521"), cornerRadius: 56);
+        back.outlineColor = Color.FromHex("#C98A12");
+        back.outlineWidth = 6;
+        back.raycastTarget = false;
+        var diamond = UiFactory.Image(back.transform, "Diamond", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), Navy, cornerRadius: 8);
+        diamond.transform.localEulerAngles = new Vector3(0, 0, 45);
+        diamond.raycastTarget = false;
+        back.gameObject.SetActive(false);
+        var sides = coin.gameObject.AddComponent<DoubleSided>();
+        (sides.front, sides.back) = (front.gameObject, back.gameObject);
+        coin.gameObject.AddComponent<RotatingObject>().angle = angle;
     }
 
     /// <summary>A ring of light that widens and fades on the field, then is gone.</summary>
