@@ -10,7 +10,22 @@ internal static class Load
 {
     /// <summary>What one run measured; the processor times are those of the counted seconds, in ms per request.</summary>
     public sealed record Result(long Requests, double Seconds, long Rolls, long Errors, double Median, double P99, double Max, double RollMedian, double RollP99,
-        double ServerCpuPerRequest, double ClientCpuPerRequest);
+        double ServerCpuPerRequest, double ClientCpuPerRequest, Tail Tail);
+
+    /// <summary>
+    /// Where the slow requests (above the budget) fall: their share of all requests, by the six kinds of a roll's
+    /// requests, over time (the share of them in the worst tenth of the 100 ms buckets: near 10% when steady, near 100%
+    /// in bursts), and what the clients' own process did meanwhile (its collections' pauses, its thread pool's queue).
+    /// </summary>
+    public sealed record Tail(double SlowShare, double[] P99ByKind, double WorstBucketsShare, int BucketsWithSlow, int Buckets,
+        double ClientGcPauseMs, int ClientGen2, double QueueMedian, double QueueMax);
+
+    /// <summary>One request: when it started (ms from the counted start), how long it took, and which of the roll's six it was.</summary>
+    private readonly record struct Sample(float Start, float Ms, byte Kind);
+
+    public static readonly string[] Kinds = ["read energy", "write energy", "read multiplier", "read gold", "write gold", "write leader"];
+
+    private const double SlowMs = 50;
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
 
@@ -58,7 +73,7 @@ internal static class Load
             }).ToList();
             foreach (var (uid, db) in clients) db.RootReference.Child("users").Child(uid).ChildChanged += (_, _) => { };
 
-            var samples = new List<double>[players];
+            var samples = new List<Sample>[players];
             var rolls = new List<double>[players];
             long errors = 0;
             var clock = Stopwatch.StartNew();
@@ -66,17 +81,26 @@ internal static class Load
             // The processor time of the counted seconds: a figure that other work on the machine moves far less than the latencies.
             var cpuAtStart = TimeSpan.Zero;
             var clientAtStart = TimeSpan.Zero;
+            var gcPauseAtStart = TimeSpan.Zero;
+            var gen2AtStart = 0;
+            var queue = new List<long>(seconds * 10 + 10);
             var cpu = Task.Run(async () =>
             {
                 await Task.Delay(WarmUp);
                 cpuAtStart = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
                 clientAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-                await Task.Delay(end - WarmUp);
+                gcPauseAtStart = GC.GetTotalPauseDuration();
+                gen2AtStart = GC.CollectionCount(2);
+                while (clock.Elapsed < end)
+                {
+                    queue.Add(ThreadPool.PendingWorkItemCount);
+                    await Task.Delay(100);
+                }
                 return (servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime) - cpuAtStart, Process.GetCurrentProcess().TotalProcessorTime - clientAtStart);
             });
             var tasks = clients.Select((client, i) => Task.Run(async () =>
             {
-                samples[i] = new List<double>(seconds * 6 + 16);
+                samples[i] = new List<Sample>(seconds * 6 + 16);
                 rolls[i] = new List<double>(seconds + 4);
                 var next = TimeSpan.FromMilliseconds(Random.Shared.Next(1000));
                 var user = client.Db.RootReference.Child("users").Child(client.Uid);
@@ -90,11 +114,13 @@ internal static class Load
                     var rollStart = clock.Elapsed;
                     try
                     {
+                        byte kind = 0;
                         async Task<T> Timed<T>(Func<Task<T>> request)
                         {
                             var started = clock.Elapsed;
                             var value = await request();
-                            if (counted) samples[i].Add((clock.Elapsed - started).TotalMilliseconds);
+                            if (counted) samples[i].Add(new Sample((float)(started - WarmUp).TotalMilliseconds, (float)(clock.Elapsed - started).TotalMilliseconds, kind));
+                            kind++;
                             return value;
                         }
                         var energy = (long)(await Timed(() => user.Child("energy").GetValueAsync())).Value!;
@@ -114,15 +140,19 @@ internal static class Load
             })).ToList();
             await Task.WhenAll(tasks);
             var (serverCpu, clientCpu) = await cpu;
+            var clientGcPause = GC.GetTotalPauseDuration() - gcPauseAtStart;
+            var clientGen2 = GC.CollectionCount(2) - gen2AtStart;
             foreach (var (_, db) in clients) await db.DisposeAsync();
 
-            var all = samples.SelectMany(s => s).ToList();
+            var every = samples.SelectMany(s => s).ToList();
+            var all = every.Select(s => (double)s.Ms).ToList();
             all.Sort();
             var allRolls = rolls.SelectMany(r => r).ToList();
             allRolls.Sort();
             return new Result(all.Count, seconds, allRolls.Count, errors, Program.Percentile(all, 0.5), Program.Percentile(all, 0.99), all.Count > 0 ? all[^1] : 0,
                 Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99),
-                all.Count > 0 ? serverCpu.TotalMilliseconds / all.Count : double.NaN, all.Count > 0 ? clientCpu.TotalMilliseconds / all.Count : double.NaN);
+                all.Count > 0 ? serverCpu.TotalMilliseconds / all.Count : double.NaN, all.Count > 0 ? clientCpu.TotalMilliseconds / all.Count : double.NaN,
+                TailOf(every, seconds, clientGcPause, clientGen2, queue));
         }
         finally
         {
@@ -136,6 +166,28 @@ internal static class Load
             {
             }
         }
+    }
+
+    private static Tail TailOf(List<Sample> every, int seconds, TimeSpan clientGcPause, int clientGen2, List<long> queue)
+    {
+        var buckets = new int[seconds * 10 + 1];
+        var slow = 0;
+        foreach (var s in every)
+            if (s.Ms > SlowMs)
+            {
+                slow++;
+                buckets[Math.Clamp((int)(s.Start / 100), 0, buckets.Length - 1)]++;
+            }
+        var byKind = Enumerable.Range(0, Kinds.Length).Select(k =>
+        {
+            var ms = every.Where(s => s.Kind == k).Select(s => (double)s.Ms).ToList();
+            ms.Sort();
+            return Program.Percentile(ms, 0.99);
+        }).ToArray();
+        var worst = buckets.OrderByDescending(b => b).Take(Math.Max(1, buckets.Length / 10)).Sum();
+        queue.Sort();
+        return new Tail(every.Count == 0 ? 0 : (double)slow / every.Count, byKind, slow == 0 ? 0 : (double)worst / slow, buckets.Count(b => b > 0), buckets.Length,
+            clientGcPause.TotalMilliseconds, clientGen2, queue.Count == 0 ? 0 : queue[queue.Count / 2], queue.Count == 0 ? 0 : queue[^1]);
     }
 
     /// <summary>A player's record as the game keeps it, about a kilobyte.</summary>

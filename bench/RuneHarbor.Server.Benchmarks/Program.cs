@@ -33,6 +33,10 @@ public static class Program
         Console.WriteLine($"{what}: {r.Requests:N0} requests in {r.Seconds:F1} s = {r.Requests / r.Seconds:N0}/s; rolls {r.Rolls:N0}; errors {r.Errors}");
         Console.WriteLine($"  request latency: median {r.Median:F2} ms, p99 {r.P99:F2} ms, max {r.Max:F1} ms; a roll's six requests: median {r.RollMedian:F1} ms, p99 {r.RollP99:F1} ms");
         Console.WriteLine($"  processor time a request: servers {r.ServerCpuPerRequest:F3} ms, the players' clients {r.ClientCpuPerRequest:F3} ms; load average {LoadAverage()}");
+        var t = r.Tail;
+        Console.WriteLine($"  requests over 50 ms: {t.SlowShare:P2}; {t.WorstBucketsShare:P0} of them in the worst tenth of the 100 ms buckets, {t.BucketsWithSlow} of {t.Buckets} buckets have one");
+        Console.WriteLine("  p99 by request: " + string.Join(", ", Load.Kinds.Select((k, i) => $"{k} {t.P99ByKind[i]:F1} ms")));
+        Console.WriteLine($"  the clients' process: collections paused it {t.ClientGcPauseMs:F0} ms in all ({t.ClientGen2} of generation 2); its thread pool's queue median {t.QueueMedian:F0}, max {t.QueueMax:F0}");
     }
 
     private static string LoadAverage() =>

@@ -48,6 +48,9 @@ public sealed class ServerProcess : IDisposable
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var gc = Environment.GetEnvironmentVariable("RUNEHARBOR_BENCH_SERVER_GC");
         if (gc != null) info.Environment["DOTNET_gcServer"] = gc;
+        // Benchmarks try the runtime's settings on the servers alone this way (for example "DOTNET_TieredPGO=0").
+        foreach (var setting in (Environment.GetEnvironmentVariable("RUNEHARBOR_BENCH_SERVER_ENV") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (setting.Split('=', 2) is [var name, var value]) info.Environment[name] = value;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RuneHarbor.Server.dll"));
         string[] world = embedded ? [] : ["--database", ThrowawayPostgres.ConnectionString, "--schema", schema];
         foreach (var arg in (string[])["--urls", address.GetLeftPart(UriPartial.Authority), .. world, "--data-dir", dataFolder,
