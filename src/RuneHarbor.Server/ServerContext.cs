@@ -82,6 +82,28 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
     public async Task<JsonDocument> ReadBody(HttpContext ctx)
     {
         if (ctx.Request.ContentLength > limits.MaxRequestBytes) throw new RequestTooLargeException(limits.MaxRequestBytes);
+        var bytes = ctx.Request.ContentLength is { } length ? await ReadExactly(ctx, (int)length) : await ReadToEnd(ctx);
+        try
+        {
+            return JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
+        }
+        catch (JsonException e)
+        {
+            throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Malformed JSON: {e.Message}");
+        }
+    }
+
+    // A request's body is read into an array of its announced length: a few hundred bytes for most requests, where a
+    // growing buffer and a 16 kB chunk each time made a third of what a server allocated a request.
+    private static async Task<byte[]> ReadExactly(HttpContext ctx, int length)
+    {
+        var bytes = new byte[length];
+        await ctx.Request.Body.ReadExactlyAsync(bytes, ctx.RequestAborted);
+        return bytes;
+    }
+
+    private async Task<byte[]> ReadToEnd(HttpContext ctx)
+    {
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
@@ -90,14 +112,7 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
             if (buffer.Length + read > limits.MaxRequestBytes) throw new RequestTooLargeException(limits.MaxRequestBytes);
             buffer.Write(chunk, 0, read);
         }
-        try
-        {
-            return JsonDocument.Parse(buffer.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
-        }
-        catch (JsonException e)
-        {
-            throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Malformed JSON: {e.Message}");
-        }
+        return buffer.ToArray();
     }
 
     /// <summary>The status and JSON answer of a failed request; the message never holds a token.</summary>
@@ -113,6 +128,7 @@ internal sealed class ServerContext(TreeService tree, ChangeFeed feed, SessionTo
             TooManyRequestsException t => (StatusCodes.Status429TooManyRequests, DatabaseErrorCode.StoreFailure, t.Message),
             BadHttpRequestException b => (b.StatusCode, DatabaseErrorCode.InvalidData, b.Message),
             RequestTooLargeException r => (StatusCodes.Status413PayloadTooLarge, DatabaseErrorCode.InvalidData, r.Message),
+            EndOfStreamException => (StatusCodes.Status400BadRequest, DatabaseErrorCode.InvalidData, "The request's body is shorter than it said."),
             StoreUnavailableException s => (StatusCodes.Status503ServiceUnavailable, DatabaseErrorCode.StoreFailure, s.Message),
             JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException
                 => (StatusCodes.Status400BadRequest, DatabaseErrorCode.InvalidData, "The request is not valid: " + e.Message),
