@@ -18,7 +18,7 @@ internal static class Load
     /// in bursts), and what the clients' own process did meanwhile (its collections' pauses, its thread pool's queue).
     /// </summary>
     public sealed record Tail(double SlowShare, double[] P99ByKind, double WorstBucketsShare, int BucketsWithSlow, int Buckets,
-        double ClientGcPauseMs, int ClientGen2, double QueueMedian, double QueueMax);
+        double ClientGcPauseMs, int ClientCollections, int ClientGen2, double QueueMedian, double QueueMax);
 
     /// <summary>One request: when it started (ms from the counted start), how long it took, and which of the roll's six it was.</summary>
     private readonly record struct Sample(float Start, float Ms, byte Kind);
@@ -83,6 +83,7 @@ internal static class Load
             var clientAtStart = TimeSpan.Zero;
             var gcPauseAtStart = TimeSpan.Zero;
             var gen2AtStart = 0;
+            var collectionsAtStart = 0;
             var queue = new List<long>(seconds * 10 + 10);
             var cpu = Task.Run(async () =>
             {
@@ -91,6 +92,7 @@ internal static class Load
                 clientAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 gcPauseAtStart = GC.GetTotalPauseDuration();
                 gen2AtStart = GC.CollectionCount(2);
+                collectionsAtStart = GC.CollectionCount(0);
                 while (clock.Elapsed < end)
                 {
                     queue.Add(ThreadPool.PendingWorkItemCount);
@@ -142,6 +144,7 @@ internal static class Load
             var (serverCpu, clientCpu) = await cpu;
             var clientGcPause = GC.GetTotalPauseDuration() - gcPauseAtStart;
             var clientGen2 = GC.CollectionCount(2) - gen2AtStart;
+            var clientCollections = GC.CollectionCount(0) - collectionsAtStart;
             foreach (var (_, db) in clients) await db.DisposeAsync();
 
             var every = samples.SelectMany(s => s).ToList();
@@ -152,7 +155,7 @@ internal static class Load
             return new Result(all.Count, seconds, allRolls.Count, errors, Program.Percentile(all, 0.5), Program.Percentile(all, 0.99), all.Count > 0 ? all[^1] : 0,
                 Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99),
                 all.Count > 0 ? serverCpu.TotalMilliseconds / all.Count : double.NaN, all.Count > 0 ? clientCpu.TotalMilliseconds / all.Count : double.NaN,
-                TailOf(every, seconds, clientGcPause, clientGen2, queue));
+                TailOf(every, seconds, clientGcPause, clientCollections, clientGen2, queue));
         }
         finally
         {
@@ -168,7 +171,7 @@ internal static class Load
         }
     }
 
-    private static Tail TailOf(List<Sample> every, int seconds, TimeSpan clientGcPause, int clientGen2, List<long> queue)
+    private static Tail TailOf(List<Sample> every, int seconds, TimeSpan clientGcPause, int clientCollections, int clientGen2, List<long> queue)
     {
         var buckets = new int[seconds * 10 + 1];
         var slow = 0;
@@ -187,7 +190,7 @@ internal static class Load
         var worst = buckets.OrderByDescending(b => b).Take(Math.Max(1, buckets.Length / 10)).Sum();
         queue.Sort();
         return new Tail(every.Count == 0 ? 0 : (double)slow / every.Count, byKind, slow == 0 ? 0 : (double)worst / slow, buckets.Count(b => b > 0), buckets.Length,
-            clientGcPause.TotalMilliseconds, clientGen2, queue.Count == 0 ? 0 : queue[queue.Count / 2], queue.Count == 0 ? 0 : queue[^1]);
+            clientGcPause.TotalMilliseconds, clientCollections, clientGen2, queue.Count == 0 ? 0 : queue[queue.Count / 2], queue.Count == 0 ? 0 : queue[^1]);
     }
 
     /// <summary>A player's record as the game keeps it, about a kilobyte.</summary>

@@ -36,7 +36,7 @@ public static class Program
         var t = r.Tail;
         Console.WriteLine($"  requests over 50 ms: {t.SlowShare:P2}; {t.WorstBucketsShare:P0} of them in the worst tenth of the 100 ms buckets, {t.BucketsWithSlow} of {t.Buckets} buckets have one");
         Console.WriteLine("  p99 by request: " + string.Join(", ", Load.Kinds.Select((k, i) => $"{k} {t.P99ByKind[i]:F1} ms")));
-        Console.WriteLine($"  the clients' process: collections paused it {t.ClientGcPauseMs:F0} ms in all ({t.ClientGen2} of generation 2); its thread pool's queue median {t.QueueMedian:F0}, max {t.QueueMax:F0}");
+        Console.WriteLine($"  the clients' process: {t.ClientCollections} collections paused it {t.ClientGcPauseMs:F0} ms in all ({t.ClientGen2} of generation 2); its thread pool's queue median {t.QueueMedian:F0}, max {t.QueueMax:F0}");
     }
 
     private static string LoadAverage() =>
