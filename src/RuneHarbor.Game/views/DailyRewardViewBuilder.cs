@@ -129,10 +129,8 @@ public static class DailyRewardViewBuilder
         play.color = Color.white;
         view.energyVideoLabel = view.energyVideoButton.transform.Find("Label")!.GetComponent<Text>()!;
         view.energyVideoButton.gameObject.SetActive(false);
-        // Under the panels, so a panel and its blackout cover them as they cover the main screen's other buttons.
-        if (screen.Find("Panels") is { } panels)
-            foreach (var button in new[] { view.dailyRewardButton, view.energyVideoButton })
-                button.transform.SetSiblingIndex(panels.GetSiblingIndex());
+        foreach (var button in new[] { view.dailyRewardButton, view.energyVideoButton })
+            MainScreenPanelsViewBuilder.PlaceUnderPanels(screen, button.transform);
         return view;
     }
 

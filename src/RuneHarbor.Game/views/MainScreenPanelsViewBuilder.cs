@@ -26,6 +26,17 @@ public static class MainScreenPanelsViewBuilder
     private const float RowSpacing = 8;
 
     /// <summary>
+    /// Moves <paramref name="element"/>, a button on the main screen's root <paramref name="screen"/>, under the
+    /// construction menu and the panels, so that the menu, a panel and its blackout cover it as they cover the main
+    /// screen's other buttons. Does nothing before the panels are built.
+    /// </summary>
+    public static void PlaceUnderPanels(RectTransform screen, Transform element)
+    {
+        var cover = screen.Find("ConstructionMenu") ?? screen.Find("Panels");
+        if (cover is not null && element.parent == screen) element.SetSiblingIndex(cover.GetSiblingIndex());
+    }
+
+    /// <summary>
     /// Builds the panels into <paramref name="screen"/> (the main screen's root), above everything else on it; the debug
     /// menu and its button only with <paramref name="developerTools"/>.
     /// </summary>

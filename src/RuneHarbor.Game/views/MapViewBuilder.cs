@@ -26,8 +26,8 @@ public static class MapViewBuilder
         var layer = UiFactory.Stretched(loadingScreen.parent!, "World Map Layer");
         layer.SetSiblingIndex(loadingScreen.GetSiblingIndex() + 1);
         view.mapButton = UiFactory.Button(screen, "MapButton", Label("map"), new Vector2(0f, 0.5f), new Vector2(110, 260), new Vector2(190, 110), Color.FromHex("#2F9E9A"), 44);
-        // Beside the side buttons, under the panels that open over the main screen.
-        if (screen.Find("Panels") is { } panels) view.mapButton.transform.SetSiblingIndex(panels.GetSiblingIndex());
+        // Beside the side buttons, under the construction menu and the panels that open over the main screen.
+        MainScreenPanelsViewBuilder.PlaceUnderPanels(screen, view.mapButton.transform);
 
         var sheet = UiFactory.Image(layer, "WorldMap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#2E86C1"));
         view.map = sheet.rectTransform;

@@ -36,8 +36,7 @@ public static class NewsViewBuilder
         UiFactory.Icon(face.transform, "Icon", icons[Icons.Shield], new Vector2(0.5f, 0.5f), new Vector2(0, 4), 96);
         var label = UiFactory.Text(face.transform, "Label", T("news"), 34, new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(200, 48));
         Outline(label, 4);
-        // Under the panels, so a panel's blackout covers it.
-        if (panels.parent == screen) face.transform.SetSiblingIndex(panels.GetSiblingIndex());
+        MainScreenPanelsViewBuilder.PlaceUnderPanels(screen, face.transform);
 
         var window = UiFactory.Image(panels, "NewsPanel", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(940, 1300), Cream, 60);
         window.outlineColor = Ink.WithAlpha(0.35f);

@@ -170,8 +170,7 @@ public static class StoreViewBuilder
         UiFactory.Icon(button.transform, "Gift", icons[Icons.Gift], new Vector2(0.5f, 0.5f), new Vector2(0, 12), 120).raycastTarget = false;
         var timer = UiFactory.Text(button.transform, "Timer", "", 34, new Vector2(0.5f, 0f), new Vector2(0, -44), new Vector2(190, 50));
         timer.color = Color.white;
-        // Under the panels, as the main screen's other buttons are.
-        if (screen.Find("Panels") is { } panels) button.transform.SetSiblingIndex(panels.GetSiblingIndex());
+        MainScreenPanelsViewBuilder.PlaceUnderPanels(screen, button.transform);
         button.gameObject.SetActive(false);
         return (button, timer);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Interface;
 using RuneHarbor.Game.Kingdom;
@@ -140,6 +141,29 @@ public class MainScreenPanelsTests
         screen.Game.RunFor(0.25);
         Assert.Equal((false, false, true, false), (hud.constructionPanel.activeSelf, hud.isConstructionMenuActive, hud.bottomUIGroup.gameObject.activeSelf, slot.isRollButtonDisabled));
         Assert.True(hud.constructionPanel.transform.localPosition.Y < hud.constructionPanelPosY - 1920, "The menu rests off the screen.");
+    }
+
+    [Theory]
+    [InlineData("NewsButton")]
+    [InlineData("Energy Video Button")]
+    [InlineData("SuperPackButton")]
+    [InlineData("WelcomePackButton")]
+    public void The_open_construction_menu_covers_the_left_columns_buttons(string button)
+    {
+        using var screen = new IslandCamera();
+        var shown = screen.Game.Host.Scene.AllObjects.Single(o => o.name == button);
+        shown.SetActive(true);
+        screen.Game.Tap("ConstructionMenuButton");
+        screen.Game.RunFor(0.3);
+
+        var panel = Hud(screen).constructionPanel!.transform;
+        UiDrawList.Collect(screen.Game.Host.Scene);
+        var face = ((RectTransform)shown.transform).canvasRect;
+        // The corner of the button nearest the bottom of the screen: the part that the menu, rising from there, covers first.
+        var point = new Vector2(face.center.X, face.y + 2);
+        Assert.True(((RectTransform)panel).ContainsCanvasPoint(point), $"The menu reaches {button}.");
+        var top = UiRaycaster.RaycastAll(screen.Game.Host.Scene, point).FirstOrDefault()?.gameObject;
+        Assert.True(top is not null && (top.transform == panel || top.transform.IsChildOf(panel)), $"A tap on {button}'s place reaches {top?.name ?? "nothing"}, not the menu.");
     }
 
     [Fact]
