@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -14,7 +15,9 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// <summary>
 /// One frame of a full island at 1080 × 1920 under software OpenGL: the heaviest island's ground and scenery, its five
 /// buildings at three stars, the roll table and eight townsfolk walking (or none), through the island camera. <see cref="Frame"/> is the drawn frame
-/// (budget 8 ms median); <see cref="FrameUpdate"/> is one pass of the frame loop over the same scene (budget 2 ms).
+/// (budget 8 ms median) of the running island: the frame loop runs once before each, so the townsfolk walk, and the camera
+/// either stands still (<see cref="View"/> "still": what does not move is kept from frame to frame) or turns a little every
+/// frame ("moving": everything is drawn); <see cref="FrameUpdate"/> is one pass of the frame loop over the same scene (budget 2 ms).
 /// Run under a virtual screen: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project
 /// bench/RuneHarbor.Desktop.Benchmarks -- --filter '*IslandBenchmark*'</c>.
 /// </summary>
@@ -40,7 +43,13 @@ public class IslandBenchmark
     [Params(0, 8)]
     public int Townsfolk { get; set; } = 8;
 
+    /// <summary>The island camera standing still, as it does between drags, or turning a little every frame, as while dragged.</summary>
+    [Params("still", "moving")]
+    public string View { get; set; } = "still";
+
     private HeadlessHost host = null!;
+    private Camera camera = null!;
+    private int frames;
     private SceneRenderer renderer = null!;
     private RenderTexture2D target;
 
@@ -56,20 +65,24 @@ public class IslandBenchmark
         Raylib.SetTargetFPS(0);
         target = Raylib.LoadRenderTexture(Width, Height);
         host = new HeadlessHost();
-        IslandShowcase.Build(ContentLocator.Root, Island, [3, 3, 3, 3, 3], townsfolk: Townsfolk);
+        camera = IslandShowcase.Build(ContentLocator.Root, Island, [3, 3, 3, 3, 3], townsfolk: Townsfolk).camera;
         // Under way: the townsfolk have left their first way points.
         host.RunFor(3);
         renderer = new SceneRenderer(Path.Combine(ContentLocator.Root, "fonts", "Comfortaa-Bold.ttf"));
-        for (int i = 0; i < 3; i++) Frame();
+        // Long enough for the buildings to have settled into the kept picture of a still camera.
+        for (int i = 0; i < 20; i++) Frame();
         var (parts, _, _) = renderer.LastFrame;
         var (vertices, triangles, uploaded) = renderer.LastGeometry;
-        Console.WriteLine($"// island {Island} with {Townsfolk} townsfolk: {parts} model parts, {renderer.LastDrawCalls} model draw calls, {vertices} vertices ({uploaded} uploaded), {triangles} triangles a frame");
+        Console.WriteLine($"// island {Island} with {Townsfolk} townsfolk, camera {View}: {parts} model parts, {renderer.LastDrawCalls} model draw calls, {vertices} vertices ({uploaded} uploaded), {triangles} triangles a frame; the still world {renderer.LastStillWorld.ToString().ToLowerInvariant()}");
     }
 
-    /// <summary>The island drawn into a 1080 × 1920 target and finished.</summary>
+    /// <summary>One pass of the frame loop, then the island drawn into a 1080 × 1920 target and finished.</summary>
     [Benchmark]
     public void Frame()
     {
+        host.Step();
+        // The camera turns a fifth of a degree one way and back, so that no two frames in a row see the same view.
+        if (View == "moving") camera.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, (frames++ % 2 == 0 ? 1 : -1) * 0.0035f);
         Raylib.BeginTextureMode(target);
         renderer.Draw(host.Scene, Width, Height);
         Raylib.EndTextureMode();

@@ -8,8 +8,9 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// <summary>
 /// Runs the benchmarks of this project: <c>dotnet run -c Release --project bench/RuneHarbor.Desktop.Benchmarks</c>.
 /// <c>-- quick N</c> draws N frames and prints the median frame time, for a fast look while working; <c>-- quick N island</c>
-/// does the same for the full island; <c>-- startup N</c> starts the game N times headless and N times in a window;
+/// does the same for the full island (<c>-- quick N island K T moving</c>: island K, T townsfolk, the camera turning); <c>-- startup N</c> starts the game N times headless and N times in a window;
 /// <c>-- windows N</c> starts the game in a window N times in a row and counts how each start ended;
+/// <c>-- still-check</c> holds the kept still world to the picture drawn afresh (see <see cref="StillWorldCheck"/>);
 /// <c>-- memory N</c> and <c>-- soak MINUTES</c> hold resident memory over long play (see <see cref="MemoryBenchmark"/>).
 /// </summary>
 public static class Program
@@ -24,6 +25,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             Environment.ExitCode = MemoryBenchmark.Window(args.Length > 1 && double.TryParse(args[1], CultureInfo.InvariantCulture, out double minutes) ? minutes : 30);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "still-check")
+        {
+            Environment.ExitCode = StillWorldCheck.Run(args.Length > 1 ? args[1] : null);
             return;
         }
         if (args.Length > 0 && args[0] == "windows")
@@ -44,6 +50,7 @@ public static class Program
             var islandBench = new IslandBenchmark();
             if (island && args.Length > 3 && int.TryParse(args[3], out int k)) islandBench.Island = k;
             if (island && args.Length > 4 && int.TryParse(args[4], out int folk)) islandBench.Townsfolk = folk;
+            if (island && args.Length > 5) islandBench.View = args[5];
             (string, Action)[] frames_;
             if (island)
             {

@@ -23,7 +23,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MovingBatchPainter moving = new();
     private readonly UiPainter ui;
     private readonly List<(float depth, SpriteRenderer sprite)> sprites = [];
-    private readonly List<(float distance, ModelRenderer renderer)> models = [];
+    private readonly List<(float distance, ModelRenderer renderer, Matrix4x4 place, int detail)> models = [];
+    private readonly StillWorld still = new();
+    private StillWorldPicture? stillPicture;
+    private WorldLight light;
     private readonly Frame frame = new();
     private readonly Dictionary<Text, InputField> carets = [];
 
@@ -93,6 +96,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public (int vertices, int triangles, int uploaded) LastGeometry { get; private set; }
 
+    /// <summary>How the last frame got the solid world that stood still: drawn, captured into the kept picture, or kept.</summary>
+    public StillWorldUse LastStillWorld { get; private set; }
+
     /// <summary>What the renderer keeps: atlas pages and pictures, glyphs and their sizes, baked models.</summary>
     public string Holdings =>
         $"{atlas.PageCount} atlas pages ({atlas.PagesFilled:0.00} filled), {atlas.PictureCount} pictures, {fonts.GlyphsMade} glyphs at {fonts.SizesLoaded.Count} sizes, {meshes.Count} baked models";
@@ -106,13 +112,19 @@ internal sealed class SceneRenderer : IDisposable
 
         var camera = MainCamera(scene);
         var sky = frame.sky;
-        // Seen through a camera, the sky is painted after the solid world, only where the world left the far depth:
-        // painted first, most of its pixels were painted again by the island.
-        if (camera is null || sky is null) DrawBackground(sky, camera, width, height);
-        else Raylib.ClearBackground(sky.horizonColor.ToRaylib());
+        var use = camera is null ? StillWorldUse.Drawn : PlanWorld(camera, sky, width, height);
+        LastStillWorld = use;
+        // A kept picture is copied over every pixel: nothing to clear. Seen through a camera, the sky is painted after
+        // the solid world, only where the world left the far depth: painted first, most of its pixels were painted again
+        // by the island.
+        if (use == StillWorldUse.Drawn)
+        {
+            if (camera is null || sky is null) DrawBackground(sky, camera, width, height);
+            else Raylib.ClearBackground(sky.horizonColor.ToRaylib());
+        }
 
         int parts = 0, particles = 0;
-        if (camera is not null) (parts, particles) = DrawWorld(scene, camera, sky);
+        if (camera is not null) (parts, particles) = DrawWorld(camera, sky, use, width, height);
         int elements = DrawInterface(scene, width, height);
         LastFrame = (parts, particles, elements);
     }
@@ -151,43 +163,82 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private (int parts, int particles) DrawWorld(Scene scene, Camera camera, Sky? sky)
+    /// <summary>
+    /// Finds the models to draw (near ones first: what they hide fails the depth test before it is shaded; a model merged
+    /// into an active batch is drawn with it) and decides, from what changed since the last frame, how this frame gets
+    /// what stands still.
+    /// </summary>
+    private StillWorldUse PlanWorld(Camera camera, Sky? sky, int width, int height)
     {
-        var light = frame.light;
-        var sun = light is null ? new Vector3(1f, 0.96f, 0.88f) : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
-        var direction = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+        var lamp = frame.light;
+        var sun = lamp is null ? new Vector3(1f, 0.96f, 0.88f) : new Vector3(lamp.color.r, lamp.color.g, lamp.color.b) * lamp.intensity;
+        var direction = lamp?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
         var skyLight = sky?.ambientSky ?? new EngineColor(0.5f, 0.56f, 0.66f);
         var groundLight = sky?.ambientGround ?? new EngineColor(0.34f, 0.3f, 0.25f);
-        var eye = camera.transform.position;
-        world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation,
-            new WorldLight(direction, sun, new Vector3(skyLight.r, skyLight.g, skyLight.b), new Vector3(groundLight.r, groundLight.g, groundLight.b)));
+        light = new WorldLight(direction, sun, new Vector3(skyLight.r, skyLight.g, skyLight.b), new Vector3(groundLight.r, groundLight.g, groundLight.b));
 
-        // Near models first: what they hide fails the depth test before it is shaded. A model merged into an active
-        // static batch is drawn with it.
+        var eye = camera.transform.position;
         models.Clear();
         foreach (var r in frame.modelRenderers)
-            if (r.isActiveAndEnabled && r.model is not null && r.staticBatch is not { isActiveAndEnabled: true } && r.movingBatch is not { isActiveAndEnabled: true }
-                && ViewCulling.InView(r.bounds, camera))
-                models.Add((Vector3.DistanceSquared(r.transform.position, eye), r));
+        {
+            if (!r.isActiveAndEnabled || r.model is null || r.staticBatch is { isActiveAndEnabled: true } || r.movingBatch is { isActiveAndEnabled: true }
+                || !ViewCulling.InView(r.bounds, camera)) continue;
+            float distance = Vector3.DistanceSquared(r.transform.position, eye);
+            models.Add((distance, r, r.transform.localToWorldMatrix, Detail(r, MathF.Sqrt(distance), camera)));
+        }
         models.Sort((a, b) => a.distance.CompareTo(b.distance));
-        foreach (var (distance, r) in models)
-            world.DrawModel(r.model!, r.transform.localToWorldMatrix, r.material.color, r.material.emission, Detail(r, MathF.Sqrt(distance), camera));
-        // The parts of walking townsfolk, merged afresh for this frame.
-        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
-        // The batches hold what never moves, the ground under everything among it: after the models standing on it,
-        // most of its pixels are hidden already.
+
         meshes.ReleaseDestroyedBatches();
         foreach (var batch in frame.batches)
-        {
             if (batch.IsStale()) batch.Combine();
-            world.DrawBatch(batch);
-        }
 
-        if (sky is not null)
+        var clear = sky?.horizonColor ?? camera.backgroundColor;
+        still.Begin(new StillWorld.View(camera.viewMatrix, camera.projectionMatrix, width, height, clear, light,
+            sky?.topColor ?? default, sky?.horizonColor ?? default, sky?.bottomColor ?? default, sky?.horizon ?? 0, sky is not null));
+        foreach (var batch in frame.batches) still.AddBatch(batch, batch.transform.localToWorldMatrix);
+        foreach (var (_, r, place, detail) in models) still.AddModel(new StillWorld.Look(r, r.model!, place, r.material, detail));
+        if (!StillWorldPicture.CanKeepForTarget())
         {
-            Raylib.BeginShaderMode(plain.Shader);
-            world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1));
-            Raylib.EndShaderMode();
+            still.Invalidate();
+            return StillWorldUse.Drawn;
+        }
+        return still.Plan();
+    }
+
+    private (int parts, int particles) DrawWorld(Camera camera, Sky? sky, StillWorldUse use, int width, int height)
+    {
+        var eye = camera.transform.position;
+        world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation, light);
+
+        if (use == StillWorldUse.Drawn)
+        {
+            DrawModels(settled: null);
+            DrawMoving(camera);
+            DrawStill(sky);
+        }
+        else
+        {
+            if (use == StillWorldUse.Captured)
+            {
+                stillPicture ??= new StillWorldPicture();
+                stillPicture.BeginCapture(width, height, (sky?.horizonColor ?? camera.backgroundColor).ToRaylib());
+                DrawModels(settled: true);
+                DrawStill(sky);
+                stillPicture.EndCapture();
+            }
+            else
+            {
+                int kept = 0;
+                for (int i = 0; i < models.Count; i++)
+                    if (still.IsSettled(i)) kept += models[i].renderer.model!.parts.Count;
+                foreach (var batch in frame.batches)
+                    foreach (var member in batch.Members) kept += member.model.parts.Count;
+                world.CountKept(kept);
+            }
+            stillPicture!.CopyIn();
+            world.RestoreView();
+            DrawModels(settled: false);
+            DrawMoving(camera);
         }
 
         world.BeginTransparent();
@@ -232,6 +283,37 @@ internal sealed class SceneRenderer : IDisposable
         LastGeometry = (world.Vertices + moving.Vertices, world.Triangles + moving.Triangles, moving.Vertices);
         world.End();
         return (parts, particles);
+    }
+
+    // The models of this frame, near ones first; with settled given, only those that are (or are not) in the kept picture.
+    private void DrawModels(bool? settled)
+    {
+        for (int i = 0; i < models.Count; i++)
+        {
+            if (settled is { } s && still.IsSettled(i) != s) continue;
+            var (_, r, place, detail) = models[i];
+            world.DrawModel(r.model!, place, r.material.color, r.material.emission, detail);
+        }
+    }
+
+    // The parts of walking townsfolk, merged afresh for this frame.
+    private void DrawMoving(Camera camera)
+    {
+        var eye = camera.transform.position;
+        if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
+    }
+
+    // The batches hold what never moves, the ground under everything among it: after the models standing on it, most of
+    // its pixels are hidden already. The sky last, where nothing stands.
+    private void DrawStill(Sky? sky)
+    {
+        foreach (var batch in frame.batches) world.DrawBatch(batch);
+        if (sky is not null)
+        {
+            Raylib.BeginShaderMode(plain.Shader);
+            world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1));
+            Raylib.EndShaderMode();
+        }
     }
 
     /// <summary>
@@ -365,6 +447,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         atlas.Dispose();
+        stillPicture?.Dispose();
         meshes.Dispose();
         moving.Dispose();
         shader.Dispose();

@@ -54,6 +54,16 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         shader.SetLight(light.Direction, light.Colour, light.SkyAmbient, light.GroundAmbient, eye);
     }
 
+    /// <summary>Sets the camera's projection and view again after a pass drawn straight into the view's corners.</summary>
+    public void RestoreView()
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    /// <summary>Counts parts that are in the picture without being drawn this frame (kept from an earlier one).</summary>
+    public void CountKept(int parts) => PartsDrawn += parts;
+
     public void End()
     {
         Rlgl.DrawRenderBatchActive();

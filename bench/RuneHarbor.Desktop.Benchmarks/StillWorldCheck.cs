@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using RuneHarbor.Desktop.Rendering;
+using RuneHarbor.Engine;
+using RuneHarbor.Game.Content.Island;
+
+namespace RuneHarbor.Desktop.Benchmarks;
+
+/// <summary>
+/// Holds the kept still world to the picture drawn afresh: each island, at three window sizes, with townsfolk walking and
+/// a building bouncing, drawn frame after frame by one renderer (which keeps what stands still) and at the last frame by
+/// a new renderer (which draws everything); the two pictures must be the same, pixel for pixel. <c>-- still-check
+/// [FOLDER]</c> prints the differing pixels of each and, with FOLDER, writes both pictures there to be looked at.
+/// </summary>
+public static unsafe class StillWorldCheck
+{
+    public static int Run(string? folder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(270, 480, "Rune Harbor still world check");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run the check under a (virtual) screen.");
+        if (folder is not null) Directory.CreateDirectory(folder);
+        var font = Path.Combine(ContentLocator.Root, "fonts", "Comfortaa-Bold.ttf");
+        int failures = 0;
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1200, 700) })
+        {
+            var target = Raylib.LoadRenderTexture(width, height);
+            foreach (int island in new[] { 1, 3, 5, 7 })
+            {
+                using var host = new HeadlessHost();
+                var shown = IslandShowcase.Build(ContentLocator.Root, island, [3, 2, 3, 1, 3], townsfolk: 8);
+                host.RunFor(3);
+                using var kept = new SceneRenderer(font);
+                var uses = new List<StillWorldUse>();
+                for (int frame = 0; frame < 40; frame++)
+                {
+                    host.Step();
+                    // A building that bounces for a while, then stands still again, over a world that is kept.
+                    if (shown.buildings.Count > 1 && frame is >= 12 and < 20)
+                        shown.buildings[1].transform.localScale = new Vector3(1, 1 + 0.05f * (frame % 3), 1);
+                    if (frame == 20 && shown.buildings.Count > 1) shown.buildings[1].transform.localScale = Vector3.One;
+                    Draw(kept, host, target, width, height);
+                    uses.Add(kept.LastStillWorld);
+                }
+                var a = Pixels(target);
+                using var fresh = new SceneRenderer(font);
+                Draw(fresh, host, target, width, height);
+                var b = Pixels(target);
+                int differ = 0;
+                for (int i = 0; i < a.Length; i += 4)
+                    if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) differ++;
+                string story = string.Join("", uses.Select(u => u switch { StillWorldUse.Kept => 'k', StillWorldUse.Captured => 'C', _ => 'd' }));
+                Console.WriteLine($"island {island} at {width} × {height}: {differ} pixels differ ({story})");
+                if (differ > 0 || !uses.Contains(StillWorldUse.Kept)) failures++;
+                if (folder is not null)
+                {
+                    Save(a, width, height, Path.Combine(folder, $"island-{island}-{width}x{height}-kept.png"));
+                    Save(b, width, height, Path.Combine(folder, $"island-{island}-{width}x{height}-drawn.png"));
+                }
+            }
+            Raylib.UnloadRenderTexture(target);
+        }
+        Raylib.CloseWindow();
+        Console.WriteLine(failures == 0 ? "The kept still world matched the drawn one everywhere." : $"{failures} pictures differed.");
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static void Draw(SceneRenderer renderer, HeadlessHost host, RenderTexture2D target, int width, int height)
+    {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(host.Scene, width, height);
+        Raylib.EndTextureMode();
+    }
+
+    private static byte[] Pixels(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(image);
+        return bytes;
+    }
+
+    private static void Save(byte[] rgba, int width, int height, string path)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Render textures are stored bottom row first.
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageFlipVertical(ref copy);
+            Raylib.ExportImage(copy, path);
+            Raylib.UnloadImage(copy);
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace RuneHarbor.Desktop.Rendering;
+
+/// <summary>
+/// The kept picture of the still world (see <see cref="StillWorld"/>): a target of the window's size with a colour texture
+/// and a depth buffer like the window's own. <see cref="BeginCapture"/> sends what follows into it; <see cref="CopyIn"/>
+/// copies both its colours and its depths into the frame being drawn, so that what is drawn over it afterwards hides and
+/// is hidden exactly as if the still world had been drawn again. The colours go in as one plain textured quad without a
+/// depth test, which software OpenGL copies almost as fast as memory and over all its threads; the depths as a copy
+/// between buffers of one format, which it makes as a plain copy of memory. (A quad that wrote its depths from a
+/// texture, or any texel fetch, cost it ten times as much a pixel.)
+/// </summary>
+internal sealed unsafe class StillWorldPicture : IDisposable
+{
+    private const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
+    private const int DrawFramebufferBinding = 0x8CA6, SampleBuffers = 0x80A8;
+    private const int Depth = 0x1801, Stencil = 0x1802, DepthAttachment = 0x8D00, StencilAttachment = 0x8D20, DepthStencilAttachment = 0x821A;
+    private const int AttachmentObjectType = 0x8CD0, AttachmentDepthSize = 0x2216, AttachmentStencilSize = 0x2217;
+    private const int DepthComponent16 = 0x81A5, DepthComponent24 = 0x81A6, DepthComponent32 = 0x81A7, Depth24Stencil8 = 0x88F0;
+    private const int ColourBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400, Nearest = 0x2600;
+
+    private const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+    private const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, NearestFilter = 0x2600;
+
+    private uint framebuffer, colour, depth;
+    private int depthFormat, copyMask;
+    private int previous;
+    private bool forWindow;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>
+    /// Whether the target bound now can take the kept picture: not one drawn with several samples a pixel (a smoothed
+    /// window), whose edges a picture of one sample a pixel would lose and which cannot be copied into.
+    /// </summary>
+    public static bool CanKeepForTarget()
+    {
+        int samples = 0;
+        glGetIntegerv(SampleBuffers, &samples);
+        return samples == 0;
+    }
+
+    /// <summary>Sends what is drawn from now on into the kept picture, made (again) at <paramref name="width"/> × <paramref name="height"/> and cleared to <paramref name="clear"/>.</summary>
+    public void BeginCapture(int width, int height, Raylib_cs.Color clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int bound = 0;
+        glGetIntegerv(DrawFramebufferBinding, &bound);
+        previous = bound;
+        var (format, mask) = DepthOf(bound);
+        if (framebuffer == 0 || width != Width || height != Height || format != depthFormat || (bound == 0) != forWindow) Make(width, height, format, mask);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>Sends drawing back to the target that was drawn into before <see cref="BeginCapture"/>.</summary>
+    public void EndCapture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer((uint)previous);
+    }
+
+    /// <summary>
+    /// Writes the kept picture's colours and depths over every pixel of the target being drawn (the one drawn into at the
+    /// last capture), which need not be cleared first.
+    /// </summary>
+    public void CopyIn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int bound = 0;
+        glGetIntegerv(DrawFramebufferBinding, &bound);
+        glBindFramebuffer(ReadFramebuffer, framebuffer);
+        glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColourBufferBit, Nearest);
+        if (copyMask != 0) glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, copyMask, Nearest);
+        glBindFramebuffer(Framebuffer, (uint)bound);
+    }
+
+    // The depth (and stencil) format of the target bound as framebuffer id, and what a copy of it takes: a copy between
+    // buffers is made as a copy of memory only when both are of one format and the whole of it is copied.
+    private static (int format, int mask) DepthOf(int id)
+    {
+        int depthAttachment = id == 0 ? Depth : DepthAttachment, stencilAttachment = id == 0 ? Stencil : StencilAttachment;
+        int type = 0, depthBits = 0, stencilBits = 0;
+        glGetFramebufferAttachmentParameteriv(DrawFramebuffer, depthAttachment, AttachmentObjectType, &type);
+        if (type == 0) return (0, 0);
+        glGetFramebufferAttachmentParameteriv(DrawFramebuffer, depthAttachment, AttachmentDepthSize, &depthBits);
+        glGetFramebufferAttachmentParameteriv(DrawFramebuffer, stencilAttachment, AttachmentObjectType, &type);
+        if (type != 0) glGetFramebufferAttachmentParameteriv(DrawFramebuffer, stencilAttachment, AttachmentStencilSize, &stencilBits);
+        if (stencilBits > 0) return (Depth24Stencil8, DepthBufferBit | StencilBufferBit);
+        return (depthBits switch { 16 => DepthComponent16, 32 => DepthComponent32, _ => DepthComponent24 }, DepthBufferBit);
+    }
+
+    private void Make(int width, int height, int format, int mask)
+    {
+        Release();
+        framebuffer = Rlgl.LoadFramebuffer();
+        uint texture = 0;
+        glGenTextures(1, &texture);
+        colour = texture;
+        glBindTexture(Texture2D, colour);
+        // In the window's own order of channels (a texture of the render texture's otherwise), for the same reason.
+        glTexImage2D(Texture2D, 0, Rgba, width, height, 0, previous == 0 ? Bgra : Rgba, UnsignedByte, null);
+        glTexParameteri(Texture2D, TextureMinFilter, NearestFilter);
+        glTexParameteri(Texture2D, TextureMagFilter, NearestFilter);
+        glBindTexture(Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        // Without a depth buffer in the target there is nothing to copy, but the picture itself is still drawn with one.
+        if (format == 0) format = DepthComponent24;
+        uint id = 0;
+        glGenRenderbuffers(1, &id);
+        depth = id;
+        glBindRenderbuffer(Renderbuffer, depth);
+        glRenderbufferStorage(Renderbuffer, format, width, height);
+        glBindRenderbuffer(Renderbuffer, 0);
+        Rlgl.EnableFramebuffer(framebuffer);
+        glFramebufferRenderbuffer(Framebuffer, format == Depth24Stencil8 ? DepthStencilAttachment : DepthAttachment, Renderbuffer, depth);
+        Rlgl.EnableFramebuffer((uint)previous);
+        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException($"The still world's picture of {width} × {height} could not be made.");
+        Width = width;
+        Height = height;
+        depthFormat = format;
+        forWindow = previous == 0;
+        copyMask = mask;
+    }
+
+    private void Release()
+    {
+        if (framebuffer == 0) return;
+        // Unloading the framebuffer deletes its depth attachment; the colour texture is ours to delete.
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(colour);
+        framebuffer = colour = depth = 0;
+        Width = Height = 0;
+    }
+
+    public void Dispose() => Release();
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGetIntegerv(int name, int* value);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGetFramebufferAttachmentParameteriv(int target, int attachment, int name, int* value);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBindFramebuffer(int target, uint framebuffer);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBlitFramebuffer(int x0, int y0, int x1, int y1, int dx0, int dy0, int dx1, int dy1, int mask, int filter);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGenTextures(int n, uint* textures);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBindTexture(int target, uint texture);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexParameteri(int target, int name, int value);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGenRenderbuffers(int n, uint* renderbuffers);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBindRenderbuffer(int target, uint renderbuffer);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glRenderbufferStorage(int target, int format, int width, int height);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glFramebufferRenderbuffer(int target, int attachment, int renderbufferTarget, uint renderbuffer);
+}
