@@ -55,6 +55,9 @@ public sealed partial class OffersRoom : Room
         WireEnergyDailyAds(scene);
         WireAdOffer(scene);
         WireStore(scene);
+        // The left column's buttons fade and stop taking taps with the rest of the main screen, as on a raid or a mini-game.
+        foreach (var button in new[] { Buttons.dailyRewardButton, Buttons.energyVideoButton, welcomeButton, superButton })
+            ui.MainGameplay.canvasGroups.Add(button.gameObject.AddComponent<CanvasGroup>());
         // The video plays over everything the other rooms laid out.
         VideoView.layer.SetAsLastSibling();
         if (GameRules.debug)

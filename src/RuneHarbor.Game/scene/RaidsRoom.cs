@@ -74,6 +74,8 @@ public sealed class RaidsRoom : Room
         (panel._newsPanel, panel._newsContainer, panel._openNewsPanelBtn, panel._closeNewsPanelBtn) = (view.panel, view.container, view.openButton, view.closeButton);
         panel._mainGameplayUIController = hud;
         (hud.newsPanel, hud.newsUI) = (view.panel, panel);
+        // The news button fades and stops taking taps with the rest of the main screen, as on a raid or a mini-game.
+        hud.canvasGroups.Add(view.openButton.gameObject.AddComponent<CanvasGroup>());
         var news = News;
         news._databaseController = scene.Room<StartupRoom>().Database;
         news._newsUI = panel;

@@ -1,5 +1,6 @@
 using RuneHarbor.Cloud.Database;
 using RuneHarbor.Engine;
+using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Composition;
 using RuneHarbor.Game.Kingdom;
 using RuneHarbor.Game.Raids;
@@ -103,6 +104,25 @@ public sealed class MinigameLauncherTests : IDisposable
         Debug(s => s.DebugCatcher());
         Game.RunUntil(() => Game.IsShown("Catcher UI/Catcher Countdown"), 5, "The catcher");
         Assert.Equal(["Attack", "Catcher"], Launcher.started);
+    }
+
+    [Fact]
+    public void Over_the_fortune_wheel_none_of_the_main_screens_buttons_is_seen_or_tapped()
+    {
+        var buttons = new[] { "NewsButton", "Daily Reward Button", "Energy Video Button", "WelcomePackButton", "SuperPackButton", "MapButton", "ShopButton" }
+            .Select(name => Game.Host.Scene.AllObjects.Single(o => o.name == name)).ToList();
+        foreach (var button in buttons) button.SetActive(true);
+        DealThree(CardType.FortuneWheel);
+        Game.RunUntil(() => Game.IsShown("Fortune Wheel/Fortune Wheel Panel"), 5, "The wheel");
+        Game.RunFor(0.5);
+
+        var drawn = UiDrawList.Collect(Game.Host.Scene);
+        foreach (var button in buttons)
+        {
+            var seen = drawn.Where(d => d.graphic.transform.IsChildOf(button.transform) || d.graphic.gameObject == button).Max(d => (float?)d.alpha) ?? 0f;
+            Assert.True(seen == 0f, $"{button.name} is drawn at alpha {seen} over the wheel.");
+            Assert.False(CanvasGroup.BlocksRaycastsAt(button.transform), $"{button.name} takes taps over the wheel.");
+        }
     }
 
     [Fact]
