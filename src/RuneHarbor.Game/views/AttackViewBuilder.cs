@@ -49,7 +49,7 @@ public static class AttackViewBuilder
 
     private static void Banner(AttackView view, RectTransform root)
     {
-        var banner = UiFactory.Image(root, "Opponent Banner", Centre, new Vector2(0, 700), new Vector2(540, 170), Plate, cornerRadius: 60);
+        var banner = UiFactory.Image(root, "Opponent Banner", Centre, new Vector2(0, 700), new Vector2(620, 170), Plate, cornerRadius: 60);
         banner.outlineColor = Edge;
         banner.outlineWidth = 6;
         view.banner = banner.gameObject;
@@ -57,7 +57,8 @@ public static class AttackViewBuilder
         frame.raycastTarget = false;
         view.avatarImage = UiFactory.Image(frame.transform, "Avatar", Centre, Vector2.Zero, new Vector2(132, 132), Color.white, cornerRadius: 66);
         view.avatarImage.raycastTarget = false;
-        view.username = UiFactory.Text(banner.transform, "Username", "", 46, Centre, new Vector2(78, 14), new Vector2(370, 110));
+        // Between the avatar's frame and the banner's end, so a twelve-letter name clears the frame.
+        view.username = UiFactory.Text(banner.transform, "Username", "", 42, Centre, new Vector2(112, 14), new Vector2(350, 110));
         view.username.color = Cream;
         view.username.outlineColor = new Color(0, 0, 0, 0.45f);
         view.username.outlineWidth = 5;

@@ -51,12 +51,14 @@ public static class StealViewBuilder
 
     private static void BuildBanner(StealView view, RectTransform root)
     {
-        var back = UiFactory.Image(root, "Banner", new Vector2(0, 1), new Vector2(40, -60), new Vector2(640, 250), Banner, cornerRadius: 60);
+        var back = UiFactory.Image(root, "Banner", new Vector2(0, 1), new Vector2(40, -60), new Vector2(720, 250), Banner, cornerRadius: 60);
                 back.outlineColor = Edge;
         back.outlineWidth = 5;
         back.raycastTarget = false;
 
-        view.username = UiFactory.Text(back.transform, "Username", "", 60, new Vector2(0, 1), new Vector2(280, -45), new Vector2(340, 80), TextAnchor.MiddleLeft);
+        // A name is one word of up to twelve letters: on one line, sized to fit the banner.
+        view.username = UiFactory.Text(back.transform, "Username", "", 48, new Vector2(0, 1), new Vector2(280, -45), new Vector2(420, 80), TextAnchor.MiddleLeft);
+        view.username.wrap = false;
         view.username.color = Cream;
         view.username.outlineColor = Ink;
         view.username.outlineWidth = 4;
