@@ -98,7 +98,10 @@ internal static class DesktopApp
         mixer.sounds.LoadFolder(Path.Combine(content, "sounds"));
 
         EventSystem.DefaultClipboard = DesktopInput.Clipboard;
-        using var game = options.Scene is null ? GameServices.ForDesktop(host, content, tutorials: options.TutorialsOn(), server: options.Server) : null;
+        using var pictures = WebPictureDownloader.ForDesktop();
+        using var game = options.Scene is null
+            ? GameServices.ForDesktop(host, content, tutorials: options.TutorialsOn(), server: options.Server, webPictures: pictures.DownloadAsync)
+            : null;
         GameScene? scene = null;
         if (game is not null) scene = GameScene.Build(game);
         else if (IslandShowcase.TryParse(options.Scene!, out int island, out var stars, out var closeUp, out int townsfolk)) IslandShowcase.Build(content, island, stars, closeUp, townsfolk);

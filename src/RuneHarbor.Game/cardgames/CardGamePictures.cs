@@ -1,8 +1,7 @@
 using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
-using RuneHarbor.Game.Backend;
-using RuneHarbor.Game.Interface;
+using RuneHarbor.Game.Raids;
 
 namespace RuneHarbor.Game.CardGames;
 
@@ -10,20 +9,11 @@ namespace RuneHarbor.Game.CardGames;
 public static class CardGamePictures
 {
     /// <summary>Avatar <paramref name="avatar"/> of the set (counted from 1); a number outside it shows the first.</summary>
-    public static Sprite? Avatar(int avatar)
-    {
-        var set = DatabaseController.avatarsSet;
-        if (set.Count == 0) return null;
-        int index = avatar - 1;
-        return set[index >= 0 && index < set.Count ? index : 0];
-    }
+    public static Sprite? Avatar(int avatar) => PlayerPictures.BuiltIn(avatar);
 
     /// <summary>Routine: the picture at <paramref name="address"/> into <paramref name="images"/>; the first avatar when it does not download.</summary>
-    public static IEnumerator Load(string address, params Image[] images)
+    public static IEnumerator Load(string address, params Image[] images) => PlayerPictures.Download(address, picture =>
     {
-        var request = Wait.ForTask(MainGameplayUIController.webPictureRequest?.Invoke(address) ?? Task.FromResult<Sprite?>(null));
-        yield return request;
-        var picture = (request.IsCompletedSuccessfully ? request.Result : null) ?? Avatar(1);
-        foreach (var image in images) image.sprite = picture;
-    }
+        foreach (var image in images) image.sprite = picture ?? Avatar(1);
+    });
 }

@@ -115,7 +115,7 @@ public sealed partial class RPSController : Component, ICardGame
         ClearGameStash();
         screen?.SetActive(true);
         if (enemyUsername is not null) enemyUsername.text = ShownName.Of(enemyData.username).ToUpperInvariant();
-        if (string.IsNullOrEmpty(enemyData.profile_image_url)) ShowAvatar(BuiltInAvatar(enemyData.avatar));
+        if (string.IsNullOrEmpty(enemyData.profile_image_url)) ShowAvatar(PlayerPictures.BuiltIn(enemyData.avatar));
         else StartRoutine(GetEnemyAvatar(enemyData.profile_image_url));
 
         (toDrawCount, playerScore, enemyScore) = (0, 0, 0);
@@ -569,25 +569,10 @@ public sealed partial class RPSController : Component, ICardGame
         yield return Wait.Seconds(2f);
     }
 
-    private IEnumerator GetEnemyAvatar(string url)
-    {
-        var request = Wait.ForTask(MainGameplayUIController.webPictureRequest?.Invoke(url) ?? Task.FromResult<Sprite?>(null));
-        yield return request;
-        var picture = request.IsCompletedSuccessfully ? request.Result : null;
-        ShowAvatar(picture ?? BuiltInAvatar(1));
-    }
+    private IEnumerator GetEnemyAvatar(string url) => PlayerPictures.Download(url, picture => ShowAvatar(picture ?? PlayerPictures.BuiltIn(1)));
 
     private void ShowAvatar(Sprite? picture)
     {
         if (enemyAvatar is not null && picture is not null) enemyAvatar.sprite = picture;
-    }
-
-    // Avatar n is picture n - 1 of the set; a number outside it shows the first picture.
-    private static Sprite? BuiltInAvatar(int avatar)
-    {
-        var set = DatabaseController.avatarsSet;
-        if (set.Count == 0) return null;
-        var index = avatar - 1;
-        return set[index >= 0 && index < set.Count ? index : 0];
     }
 }

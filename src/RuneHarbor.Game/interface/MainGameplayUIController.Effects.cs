@@ -4,6 +4,7 @@ using System.Numerics;
 using RuneHarbor.Engine;
 using RuneHarbor.Engine.UI;
 using RuneHarbor.Game.Backend;
+using RuneHarbor.Game.Raids;
 
 namespace RuneHarbor.Game.Interface;
 
@@ -13,25 +14,27 @@ public sealed partial class MainGameplayUIController
 
     private Routine? rollMultiplierPopupHold;
 
-    /// <summary>
-    /// Fetches a social-network picture by its address; null when it cannot be had. The desktop program sets a
-    /// downloader that decodes pictures; without one the built-in first avatar stands in.
-    /// </summary>
-    public static Func<string, Task<Sprite?>>? webPictureRequest;
+    // The download the avatar waits for; a later update makes an earlier download's answer stale.
+    private object? avatarRequest;
 
     /// <summary>The avatar: the social-network picture at <paramref name="profileImageURL"/>, or built-in picture <paramref name="avatarIndex"/> (counted from 1).</summary>
     public void UpdateAvatar(int avatarIndex, string? profileImageURL)
     {
         calls.Record($"{nameof(UpdateAvatar)}({avatarIndex}, {profileImageURL})");
         if (profileEditPanel is not null) profileEditPanel.avatarIndex = avatarIndex;
+        var request = avatarRequest = new object();
         if (!string.IsNullOrEmpty(profileImageURL))
         {
-            StartRoutine(LoadWebAvatar(profileImageURL));
+            // An address that is not a plain https one is never asked for: the first built-in picture stands in.
+            StartRoutine(PlayerPictures.Download(profileImageURL, picture =>
+            {
+                if (request == avatarRequest) ShowAvatar(picture ?? PlayerPictures.BuiltIn(1));
+            }));
             minigamesPlayerProfile?.UpdatePlayerAvatarInMinigames(profileImageURL);
             return;
         }
 
-        ShowAvatar(BuiltInAvatar(avatarIndex));
+        ShowAvatar(PlayerPictures.BuiltIn(avatarIndex));
         minigamesPlayerProfile?.UpdatePlayerAvatarInMinigames(avatarIndex);
     }
 
@@ -181,22 +184,5 @@ public sealed partial class MainGameplayUIController
         if (picture is null) return;
         if (avatar is not null) avatar.sprite = picture;
         if (avatarEditPanel is not null) avatarEditPanel.sprite = picture;
-    }
-
-    // Avatar n is picture n - 1; an index outside the set (a damaged record) shows the first picture.
-    private static Sprite? BuiltInAvatar(int avatarIndex)
-    {
-        var set = DatabaseController.avatarsSet;
-        if (set.Count == 0) return null;
-        int index = Math.Max(avatarIndex - 1, 0);
-        return set[index < set.Count ? index : 0];
-    }
-
-    private IEnumerator LoadWebAvatar(string address)
-    {
-        var request = Wait.ForTask(webPictureRequest?.Invoke(address) ?? Task.FromResult<Sprite?>(null));
-        yield return request;
-        var picture = request.IsCompletedSuccessfully ? request.Result : null;
-        ShowAvatar(picture ?? BuiltInAvatar(1));
     }
 }

@@ -48,6 +48,8 @@ public sealed class AttackUI : Component
     /// <summary>How far from the hub the arrow's beads reach, as a share of the arc's half-height.</summary>
     public float arrowReach = 0.92f;
 
+    private object? pictureRequest;
+
     protected override void Start()
     {
         if (_avatar?.transform is RectTransform banner) _avatarPosition = banner.anchoredPosition;
@@ -67,8 +69,10 @@ public sealed class AttackUI : Component
     public void Initialize(string? name, int avatarIndex, string? profileImageURL)
     {
         _username.text = ShownName.Of(name).ToUpper(CultureInfo.InvariantCulture);
-        if (profileImageURL is not null) StartRoutine(UpdateAvatarFromWeb(profileImageURL));
-        else _avatarImage.sprite = StockAvatar(avatarIndex - 1);
+        // Until a picture arrives the stock one stands in, never the last opponent's.
+        _avatarImage.sprite = PlayerPictures.BuiltIn(avatarIndex);
+        var request = pictureRequest = new object();
+        if (profileImageURL is not null) StartRoutine(UpdateAvatarFromWeb(profileImageURL, request));
     }
 
     /// <summary>Routine: the banner flies up from far below, swelling, then settles in its place and the label comes up.</summary>
@@ -152,19 +156,10 @@ public sealed class AttackUI : Component
         }
     }
 
-    private IEnumerator UpdateAvatarFromWeb(string profileImageURL)
-    {
-        var request = Wait.ForTask(MainGameplayUIController.webPictureRequest?.Invoke(profileImageURL) ?? Task.FromResult<Sprite?>(null));
-        yield return request;
-        var picture = request.IsCompletedSuccessfully ? request.Result : null;
-        _avatarImage.sprite = picture ?? StockAvatar(0);
-    }
-
-    // Stock avatar n of the set; one outside it (a damaged record) shows the first.
-    private static Sprite? StockAvatar(int index)
-    {
-        var set = DatabaseController.avatarsSet;
-        if (set.Count == 0) return null;
-        return set[index >= 0 && index < set.Count ? index : 0];
-    }
+    // The opponent's picture, or the first stock one when it does not download; an answer for an earlier opponent is dropped.
+    private IEnumerator UpdateAvatarFromWeb(string profileImageURL, object request) =>
+        PlayerPictures.Download(profileImageURL, picture =>
+        {
+            if (request == pictureRequest) _avatarImage.sprite = picture ?? PlayerPictures.BuiltIn(1);
+        });
 }

@@ -1,13 +1,22 @@
 using System.Collections;
 using RuneHarbor.Engine;
 using RuneHarbor.Game.Backend;
-using RuneHarbor.Game.Interface;
 
 namespace RuneHarbor.Game.Raids;
 
-/// <summary>The pictures of players as raids and card games show them: a built-in avatar by its number, or a downloaded picture.</summary>
+/// <summary>
+/// The pictures of players as the main screen, the raids and the card games show them: a built-in avatar by its
+/// number, or a picture downloaded by its address, each screen's download going through <see cref="Download"/>.
+/// </summary>
 public static class PlayerPictures
 {
+    /// <summary>
+    /// Fetches a picture by its address (the engine's texture request); null when it cannot be had. The scene sets the
+    /// services' downloader (the desktop program's); without one no picture is fetched and the first built-in avatar
+    /// stands in.
+    /// </summary>
+    public static Func<string, Task<Sprite?>>? webPictureRequest;
+
     /// <summary>Built-in avatar <paramref name="avatarIndex"/> (counted from 1); one outside the set shows the first; none while the set is not loaded.</summary>
     public static Sprite? BuiltIn(int avatarIndex)
     {
@@ -23,7 +32,7 @@ public static class PlayerPictures
     /// </summary>
     public static IEnumerator Download(string? address, Action<Sprite?> show)
     {
-        if (!OpponentRecord.IsSafePictureAddress(address) || MainGameplayUIController.webPictureRequest is not { } request)
+        if (!OpponentRecord.IsSafePictureAddress(address) || webPictureRequest is not { } request)
         {
             show(null);
             yield break;

@@ -41,6 +41,9 @@ public sealed class GameServices : IDisposable
     /// </summary>
     public bool Tutorials { get; init; } = true;
 
+    /// <summary>Downloads players' web pictures by address; none shows the first built-in avatar wherever such a picture would stand.</summary>
+    public Func<string, Task<Sprite?>>? WebPictures { get; init; }
+
     /// <summary>Called with the dialogs once the scene is built, for stand-ins that ask the player in the game's own windows.</summary>
     public Action<PlatformDialogs>? DialogsReady { get; init; }
 
@@ -57,10 +60,11 @@ public sealed class GameServices : IDisposable
     /// <remarks>
     /// With <paramref name="server"/>, the world is the hosted one at that address instead: its database, its sign-in
     /// (which also issues the social network's tokens) and its content folder as the remote asset storage, cached in
-    /// the data folder.
+    /// the data folder. <paramref name="webPictures"/> is the program's download of players' web pictures.
     /// </remarks>
     public static GameServices ForDesktop(EngineHost host, string contentFolder, IWorldTimeService? worldTime = null, ILinkLauncher? links = null,
-        INotificationPermission? notificationPermission = null, bool tutorials = true, bool databaseInFrames = false, Uri? server = null)
+        INotificationPermission? notificationPermission = null, bool tutorials = true, bool databaseInFrames = false, Uri? server = null,
+        Func<string, Task<Sprite?>>? webPictures = null)
     {
         var paths = host.Paths;
         paths.EnsureCreated();
@@ -111,6 +115,7 @@ public sealed class GameServices : IDisposable
             Links = links ?? new SystemLinkLauncher(),
             ContentFolder = contentFolder,
             Tutorials = tutorials,
+            WebPictures = webPictures,
             DialogsReady = dialogs.Attach,
             CheckCloudDependencies = () => CheckContent(contentFolder),
             Publishing = PublishingServices.ForDesktop(host, notificationPermission, owned),

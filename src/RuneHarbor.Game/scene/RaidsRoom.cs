@@ -34,6 +34,7 @@ public sealed class RaidsRoom : Room
 
     public override void Build(GameScene scene)
     {
+        PlayerPictures.webPictureRequest = scene.Services.WebPictures;
         MatchMaking = scene.Add<MatchMakingController>("Match Making Controller");
         MinigamesProfile = scene.Add<MinigamesPlayerProfile>("Minigames Player Profile");
         Results = scene.Add<ResultsPanel>("Results Panel Controller");
@@ -104,7 +105,11 @@ public sealed class RaidsRoom : Room
         (card.textValue0, card.textValue1, card.textValue2) = (view.values[0], view.values[1], view.values[2]);
     }
 
-    public override void ResetStatics() => StealBuildingButton.ResetStatics();
+    public override void ResetStatics()
+    {
+        StealBuildingButton.ResetStatics();
+        PlayerPictures.webPictureRequest = null;
+    }
 
     // The steal is played on the raid screen, so the way home puts it away with the attack's.
     private void BuildSteal(GameScene scene)

@@ -70,6 +70,7 @@ public sealed class GameHarness : IDisposable
             CheckCloudDependencies = CloudCheck,
             ContentFolder = TestWorld.ContentFolder,
             Tutorials = Tutorials,
+            WebPictures = WebPictures,
             Owned = { Database, Assets, Publishing },
         };
         using (Host.Enter()) Scene = GameScene.Build(Services);
@@ -147,6 +148,9 @@ public sealed class GameHarness : IDisposable
     /// tutorial does not lead every test's play. A test of the tutorials turns them on before the build.
     /// </summary>
     public bool Tutorials { get; set; }
+
+    /// <summary>The download of players' web pictures; none unless a test sets one before the build.</summary>
+    public Func<string, Task<Sprite?>>? WebPictures { get; set; }
 
     /// <summary>The answers the social network's sign-in window gives, in order: an account id, or null to decline.</summary>
     public Queue<string?> SocialAnswers { get; } = new();

@@ -23,9 +23,10 @@ public sealed class HudFixture : IDisposable
     public readonly MinigamesPlayerProfile profile;
     public readonly List<LogMessage> log = [];
 
-    public HudFixture()
+    /// <param name="webPictures">The download of players' web pictures; none by default.</param>
+    public HudFixture(Func<string, Task<Sprite?>>? webPictures = null)
     {
-        game = GameHarness.SignedIn(world, "me");
+        game = GameHarness.SignedIn(world, "me", beforeBuild: g => g.WebPictures = webPictures);
         host = game.Host;
         host.Logger.MessageLogged += log.Add;
         hud = game.Scene.Room<InterfaceRoom>().MainGameplay;

@@ -295,6 +295,59 @@ public class ProfileDisplayTests
         Assert.Equal("first", f.hud.avatar!.sprite!.Name);
         Assert.Equal("https://pictures.example/me.png", f.profile.avatarUrl);
     }
+
+    public enum Download { Picture, Nothing, Fails, NeverAsked }
+
+    [Theory]
+    //          address, what the download gives, picture shown on both images, whether the address is asked for
+    [InlineData("https://pictures.example/me.png", Download.Picture, "web", 1)]
+    [InlineData("https://pictures.example/me.png", Download.Nothing, "first", 1)]
+    [InlineData("https://pictures.example/me.png", Download.Fails, "first", 1)]
+    [InlineData("http://pictures.example/me.png", Download.NeverAsked, "first", 0)]
+    [InlineData("https://pictures.example/\nme.png", Download.NeverAsked, "first", 0)]
+    public void A_web_picture_shows_on_the_main_screen_and_in_the_edit_window_or_the_first_built_in_one_when_it_cannot_be_had(
+        string address, Download download, string shown, int asked)
+    {
+        var web = new Sprite("web", 1, 1, new byte[4]);
+        var requests = new List<string>();
+        using var f = new HudFixture(a =>
+        {
+            requests.Add(a);
+            return download switch
+            {
+                Download.Picture => Task.FromResult<Sprite?>(web),
+                Download.Fails => Task.FromException<Sprite?>(new HttpRequestException("no route")),
+                _ => Task.FromResult<Sprite?>(null),
+            };
+        });
+        DatabaseController.avatarsSet = [new Sprite("first", 1, 1, new byte[4]), new Sprite("second", 1, 1, new byte[4]), new Sprite("third", 1, 1, new byte[4])];
+
+
+        f.hud.UpdateAvatar(3, address);
+        f.host.RunFrames(2);
+
+        Assert.Equal((shown, shown), (f.hud.avatar!.sprite!.Name, f.hud.avatarEditPanel!.sprite!.Name));
+        // The mini-game profile, which has the address too, asks for the same picture; nothing else is asked.
+        Assert.Equal(asked, requests.Distinct().Count());
+        Assert.All(requests, r => Assert.Equal(address, r));
+        Assert.Equal(3, f.hud.profileEditPanel!.avatarIndex);
+    }
+
+    [Fact]
+    public void A_picture_that_arrives_after_the_avatar_was_changed_again_is_not_shown()
+    {
+        var late = new TaskCompletionSource<Sprite?>();
+        using var f = new HudFixture(_ => late.Task);
+        DatabaseController.avatarsSet = [new Sprite("first", 1, 1, new byte[4]), new Sprite("second", 1, 1, new byte[4])];
+
+        f.hud.UpdateAvatar(1, "https://pictures.example/me.png");
+        f.host.RunFrames(1);
+        f.hud.UpdateAvatar(2, null);
+        late.SetResult(new Sprite("web", 1, 1, new byte[4]));
+        f.host.RunFrames(2);
+
+        Assert.Equal("second", f.hud.avatar!.sprite!.Name);
+    }
 }
 
 public class ConstructionBadgeTests
