@@ -309,6 +309,17 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         else palette.Clear();
         float px = size * Scale;
         if (px < 1) return;
+        var box = new Rectangle(0, 0, rect.width * Scale, rect.height * Scale);
+        var (lines, widths) = Layout(text, box.Width, px, wrap);
+        // A text that may not wrap and is wider than its box is drawn smaller to fit it (a long name on a banner),
+        // rather than running over what stands beside it.
+        float widest = widths.Length > 0 ? widths.Max() : 0;
+        if (!wrap && box.Width > 0 && widest > box.Width)
+        {
+            px *= box.Width / widest;
+            if (px < 1) return;
+            (lines, widths) = Layout(text, box.Width, px, wrap);
+        }
         var axes = TextTransform.AxisScale(toCanvas);
         float glyphPixels = TextTransform.GlyphPixels(px, MathF.Max(axes.X, axes.Y));
         if (glyphPixels <= 0) return;
@@ -318,8 +329,6 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
         var toScreen = Matrix3x2.CreateScale(1 / Scale, -1 / Scale) * Matrix3x2.CreateTranslation(rect.x, rect.yMax) * toCanvas *
                        Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0, ScreenHeight);
         bool upright = toScreen.M12 == 0 && toScreen.M21 == 0;
-        var box = new Rectangle(0, 0, rect.width * Scale, rect.height * Scale);
-        var (lines, widths) = Layout(text, box.Width, px, wrap);
         float lineHeight = px * lineSpacing;
         float total = lineHeight * (lines.Length - 1) + px;
         float y = Vertical(alignment) switch

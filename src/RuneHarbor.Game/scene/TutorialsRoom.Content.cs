@@ -106,7 +106,8 @@ public sealed partial class TutorialsRoom
         // The first pinata: one word; the counter starts at the next tap.
         {
             var panel = Panel(Pinata, "Pinata");
-            var builder = Speaker(panel, camera, BuilderLook, SpeakerPlace.UpperLeft, Hello);
+            // Low, so that the bubble leaves the pinata in view.
+            var builder = Speaker(panel, camera, BuilderLook, SpeakerPlace.Low, Hello);
             Finish(Pinata, panel, [builder], [Stage(builder, null, Line("pinata_1", 0, Smile, tap: true))], []);
         }
 

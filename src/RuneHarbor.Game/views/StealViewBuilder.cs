@@ -62,6 +62,8 @@ public static class StealViewBuilder
         view.username.color = Cream;
         view.username.outlineColor = Ink;
         view.username.outlineWidth = 4;
+        // One line: a long name is drawn smaller rather than broken.
+        view.username.wrap = false;
 
         var label = UiFactory.Image(back.transform, "Label", new Vector2(0, 1), new Vector2(280, -145), new Vector2(330, 70), Thief, cornerRadius: 35);
         label.fillMethod = FillMethod.Horizontal;
