@@ -18,7 +18,8 @@ internal static class Load
     /// in bursts), and what the clients' own process did meanwhile (its collections' pauses, its thread pool's queue).
     /// </summary>
     public sealed record Tail(double SlowShare, double[] P99ByKind, double WorstBucketsShare, int BucketsWithSlow, int Buckets,
-        double ClientGcPauseMs, int ClientCollections, int ClientGen2, double QueueMedian, double QueueMax);
+        double ClientGcPauseMs, int ClientCollections, int ClientGen2, double QueueMedian, double QueueMax,
+        double SlowInClientPauseShare, double P99OutsideClientPauses, double LongestClientPauseMs);
 
     /// <summary>One request: when it started (ms from the counted start), how long it took, and which of the roll's six it was.</summary>
     private readonly record struct Sample(float Start, float Ms, byte Kind);
@@ -85,6 +86,25 @@ internal static class Load
             var gen2AtStart = 0;
             var collectionsAtStart = 0;
             var queue = new List<long>(seconds * 10 + 10);
+            // The clients' own collections, each as the span of counted time it stopped them: a request that spans one
+            // was held up by the benchmark, not by the servers. A thread of its own looks every 2 ms.
+            var pauses = new List<(double From, double To)>();
+            var watching = true;
+            var watcher = new Thread(() =>
+            {
+                var seen = GC.GetGCMemoryInfo(GCKind.Any).Index;
+                while (Volatile.Read(ref watching))
+                {
+                    Thread.Sleep(2);
+                    var info = GC.GetGCMemoryInfo(GCKind.Any);
+                    if (info.Index == seen) continue;
+                    seen = info.Index;
+                    var now = (clock.Elapsed - WarmUp).TotalMilliseconds;
+                    var paused = info.PauseDurations[0].TotalMilliseconds + info.PauseDurations[1].TotalMilliseconds;
+                    lock (pauses) pauses.Add((now - paused - 2, now));
+                }
+            }) { IsBackground = true, Name = "collections watcher" };
+            watcher.Start();
             var cpu = Task.Run(async () =>
             {
                 await Task.Delay(WarmUp);
@@ -145,6 +165,8 @@ internal static class Load
             var clientGcPause = GC.GetTotalPauseDuration() - gcPauseAtStart;
             var clientGen2 = GC.CollectionCount(2) - gen2AtStart;
             var clientCollections = GC.CollectionCount(0) - collectionsAtStart;
+            Volatile.Write(ref watching, false);
+            watcher.Join();
             foreach (var (_, db) in clients) await db.DisposeAsync();
 
             var every = samples.SelectMany(s => s).ToList();
@@ -155,7 +177,7 @@ internal static class Load
             return new Result(all.Count, seconds, allRolls.Count, errors, Program.Percentile(all, 0.5), Program.Percentile(all, 0.99), all.Count > 0 ? all[^1] : 0,
                 Program.Percentile(allRolls, 0.5), Program.Percentile(allRolls, 0.99),
                 all.Count > 0 ? serverCpu.TotalMilliseconds / all.Count : double.NaN, all.Count > 0 ? clientCpu.TotalMilliseconds / all.Count : double.NaN,
-                TailOf(every, seconds, clientGcPause, clientCollections, clientGen2, queue));
+                TailOf(every, seconds, clientGcPause, clientCollections, clientGen2, queue, pauses));
         }
         finally
         {
@@ -171,7 +193,7 @@ internal static class Load
         }
     }
 
-    private static Tail TailOf(List<Sample> every, int seconds, TimeSpan clientGcPause, int clientCollections, int clientGen2, List<long> queue)
+    private static Tail TailOf(List<Sample> every, int seconds, TimeSpan clientGcPause, int clientCollections, int clientGen2, List<long> queue, List<(double From, double To)> pauses)
     {
         var buckets = new int[seconds * 10 + 1];
         var slow = 0;
@@ -189,8 +211,24 @@ internal static class Load
         }).ToArray();
         var worst = buckets.OrderByDescending(b => b).Take(Math.Max(1, buckets.Length / 10)).Sum();
         queue.Sort();
+        pauses.Sort();
+        bool InPause(Sample s)
+        {
+            // The pauses are few (a few a second): a look through them all is cheap enough for a report.
+            foreach (var (from, to) in pauses)
+            {
+                if (from > s.Start + s.Ms) break;
+                if (to >= s.Start) return true;
+            }
+            return false;
+        }
+        var slowInPause = every.Count(s => s.Ms > SlowMs && InPause(s));
+        var outside = every.Where(s => !InPause(s)).Select(s => (double)s.Ms).ToList();
+        outside.Sort();
+        var counted = pauses.Where(p => p.To >= 0).ToList();
         return new Tail(every.Count == 0 ? 0 : (double)slow / every.Count, byKind, slow == 0 ? 0 : (double)worst / slow, buckets.Count(b => b > 0), buckets.Length,
-            clientGcPause.TotalMilliseconds, clientCollections, clientGen2, queue.Count == 0 ? 0 : queue[queue.Count / 2], queue.Count == 0 ? 0 : queue[^1]);
+            clientGcPause.TotalMilliseconds, clientCollections, clientGen2, queue.Count == 0 ? 0 : queue[queue.Count / 2], queue.Count == 0 ? 0 : queue[^1],
+            slow == 0 ? 0 : (double)slowInPause / slow, Program.Percentile(outside, 0.99), counted.Count == 0 ? 0 : counted.Max(p => p.To - p.From - 2));
     }
 
     /// <summary>A player's record as the game keeps it, about a kilobyte.</summary>

@@ -37,6 +37,7 @@ public static class Program
         Console.WriteLine($"  requests over 50 ms: {t.SlowShare:P2}; {t.WorstBucketsShare:P0} of them in the worst tenth of the 100 ms buckets, {t.BucketsWithSlow} of {t.Buckets} buckets have one");
         Console.WriteLine("  p99 by request: " + string.Join(", ", Load.Kinds.Select((k, i) => $"{k} {t.P99ByKind[i]:F1} ms")));
         Console.WriteLine($"  the clients' process: {t.ClientCollections} collections paused it {t.ClientGcPauseMs:F0} ms in all ({t.ClientGen2} of generation 2); its thread pool's queue median {t.QueueMedian:F0}, max {t.QueueMax:F0}");
+        Console.WriteLine($"  requests over 50 ms that spanned a pause of the clients' own process: {t.SlowInClientPauseShare:P0}; p99 of the requests that spanned none {t.P99OutsideClientPauses:F2} ms; its longest pause {t.LongestClientPauseMs:F0} ms");
     }
 
     private static string LoadAverage() =>
