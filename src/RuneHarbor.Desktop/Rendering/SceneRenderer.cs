@@ -379,7 +379,15 @@ internal sealed class SceneRenderer : IDisposable
         // A radial fill is drawn upright in its bounds, turned or not.
         if (!Upright(m) && image.fillMethod != FillMethod.Radial360)
         {
-            ui.Turned(rt.rect, m, (r, k) => DrawImagePieces(image, r, k, colour, alpha));
+            if (!ui.BeginTurned(rt.rect, m, out var pixels, out float k)) return;
+            try
+            {
+                DrawImagePieces(image, pixels, k, colour, alpha);
+            }
+            finally
+            {
+                ui.EndTurned();
+            }
             return;
         }
         var rect = rt.canvasRect;

@@ -80,26 +80,23 @@ internal sealed class UiPainter(FontLibrary fonts, UiAtlas atlas)
     }
 
     /// <summary>
-    /// Draws what <paramref name="draw"/> paints in the element's own space, turned, squashed or mirrored as the
-    /// element's <paramref name="toCanvas"/> says: <paramref name="draw"/> is given the element's rectangle in
-    /// pixels of that space and how many of those pixels one of the element's units is.
+    /// Starts drawing pieces in an element's own space, turned, squashed or mirrored as the element's
+    /// <paramref name="toCanvas"/> says, until <see cref="EndTurned"/>. Gives the element's rectangle in pixels of that
+    /// space and how many of those pixels one of the element's units is; false when the element shows nothing.
     /// </summary>
-    public void Turned(UiRect rect, Matrix3x2 toCanvas, Action<Rectangle, float> draw)
+    public bool BeginTurned(UiRect rect, Matrix3x2 toCanvas, out Rectangle pixels, out float k)
     {
         var axes = TextTransform.AxisScale(toCanvas);
         // The pieces are made at the element's sharpest scale, so that a squashed picture is not blurred along its other axis.
-        float k = MathF.Max(axes.X, axes.Y) * Scale;
-        if (!float.IsFinite(k) || k <= 0) return;
+        k = MathF.Max(axes.X, axes.Y) * Scale;
+        pixels = new Rectangle(rect.x * k, -rect.yMax * k, rect.width * k, rect.height * k);
+        if (!float.IsFinite(k) || k <= 0) return false;
         turn = Matrix3x2.CreateScale(1 / k, -1 / k) * toCanvas * Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(0, ScreenHeight);
-        try
-        {
-            draw(new Rectangle(rect.x * k, -rect.yMax * k, rect.width * k, rect.height * k), k);
-        }
-        finally
-        {
-            turn = null;
-        }
+        return true;
     }
+
+    /// <summary>Pieces are in window pixels again.</summary>
+    public void EndTurned() => turn = null;
 
     // Wholly outside the window: nothing to draw, and no vertices for software OpenGL to clip away.
     private bool OffScreen(Rectangle r) => r.X >= ScreenWidth || r.Y >= ScreenHeight || r.X + r.Width <= 0 || r.Y + r.Height <= 0;
