@@ -78,6 +78,24 @@ public abstract class CardGameLoader : Component
         }
     }
 
+    /// <summary>
+    /// Routine: the opponent's statistics card filled and <paramref name="game"/> started in one frame, then the
+    /// transition lifted by <paramref name="uncover"/> <paramref name="uncoverSeconds"/> later. A game that refuses to
+    /// start (it logs why) leaves no empty game screen behind: the player goes back to the island instead.
+    /// </summary>
+    protected IEnumerator StartUnderTransition(ICardGame game, PlayerData enemyPlayerData, LeaderData enemyLeaderData, string userID, float uncoverSeconds, Action uncover)
+    {
+        showStatistics?.Invoke(enemyPlayerData, enemyLeaderData, userID);
+        game.Initialize(enemyPlayerData);
+        if (!game.isPlaying)
+        {
+            if (minigamesController is not null) yield return minigamesController.ReturnToMainLocation();
+            yield break;
+        }
+        yield return Wait.Seconds(uncoverSeconds);
+        uncover();
+    }
+
     /// <summary>Routine run before the opening sequence starts: a stage to load; none by default.</summary>
     protected virtual IEnumerator BeforeInitialSequence()
     {

@@ -7,4 +7,7 @@ public interface ICardGame
 {
     /// <summary>Starts a game against <paramref name="enemyData"/>, a record already made safe to show.</summary>
     void Initialize(PlayerData enemyData);
+
+    /// <summary>True from a start that was taken until the game has ended.</summary>
+    bool isPlaying { get; }
 }

@@ -96,6 +96,8 @@ public sealed partial class RPSController : Component, ICardGame
     /// <summary>True from <see cref="Initialize"/> until the game has ended; a second start meanwhile is refused.</summary>
     public bool isRunning { get; private set; }
 
+    bool ICardGame.isPlaying => isRunning;
+
     /// <summary>The outcome the last game ended with (<see cref="Lost"/>, <see cref="Drawn"/> or <see cref="Won"/>); -1 before.</summary>
     public int lastOutcome { get; private set; } = -1;
 

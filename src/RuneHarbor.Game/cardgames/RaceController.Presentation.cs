@@ -52,16 +52,17 @@ public sealed partial class RaceController
     public IEnumerator RunningSequence()
     {
         var start = TrackPoint(true, 0);
-        var racers = new[] { View.playerRacer, View.botRacer };
-        foreach (var racer in racers)
+        foreach (var isPlayer in new[] { true, false })
         {
-            var home = racer.transform.localPosition;
-            racer.transform.localPosition = home - new Vector3(0, 140, 0);
-            racer.isRunning = true;
-            racer.transform.LocalMoveTo(home with { Y = start.Y }, 1f);
+            var walker = RacerTransform(isPlayer);
+            var home = walker.localPosition;
+            walker.localPosition = home - new Vector3(0, 140, 0);
+            Racer(isPlayer).isRunning = true;
+            walker.LocalMoveTo(home with { Y = start.Y }, 1f);
         }
         yield return Wait.Seconds(1f);
-        foreach (var racer in racers) racer.isRunning = false;
+        playerRacerAnimator!.isRunning = false;
+        botRacerAnimator!.isRunning = false;
     }
 
     public void ShowAvatars()
@@ -90,7 +91,7 @@ public sealed partial class RaceController
         panel.localScale = Vector3.Zero;
         View.rewardValue.text = Extensions.KiloFormat(reward);
         panel.gameObject.SetActive(true);
-        var chest = ToScreen(View.chestPosition.localPosition);
+        var chest = ToScreen(chestPosition!.localPosition);
         if (isFirstTime)
         {
             panel.localPosition = chest;
@@ -161,7 +162,7 @@ public sealed partial class RaceController
         View.thoughtBubbleText.text = botCard.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bubble.gameObject.SetActive(true);
         SoundLibrary.PlaySound("bot_choose_card");
-        var bot = ToScreen(View.botRacer.transform.localPosition);
+        var bot = ToScreen(botRacer!.localPosition);
         bool left = bot.X < 0;
         View.thoughtBubbleSprite.transform.localScale = new Vector3(left ? -1 : 1, 1, 1);
         bubble.localPosition = bot + new Vector3(left ? 150 : -150, 90, 0);
@@ -185,7 +186,7 @@ public sealed partial class RaceController
 
     // A pop-up over a racer, where the racer stands when its text is ready.
     private void RacerPopup(bool isPlayer, string key, Color color) =>
-        StartRoutine(Popup(() => Racer(isPlayer).transform.localPosition + new Vector3(0, 80, 0), key, null, color));
+        StartRoutine(Popup(() => RacerTransform(isPlayer).localPosition + new Vector3(0, 80, 0), key, null, color));
 
     private IEnumerator Popup(Func<Vector3> at, string key, object? value, Color color)
     {
@@ -222,17 +223,17 @@ public sealed partial class RaceController
     /// <summary>Fireworks over the finish, the chest's lid thrown open, and its coins.</summary>
     public void FinishEffects()
     {
-        var chest = View.chestPosition.localPosition;
+        var chest = chestPosition!.localPosition;
         for (int i = 0; i < 4; i++)
         {
             var at = chest + new Vector3(-260 + 170 * i, 220 + 60 * (i % 2), 0);
-            Burst(at, Palette.Fireworks[i % Palette.Fireworks.Length], View.starSprite, 200, 8, delay: 0.2f * i);
+            Burst(at, fireworksFX, delay: 0.2f * i, colour: i);
         }
-        var lid = View.chestLid;
+        var lid = chestLid!;
         lid.KillTweens();
         // Thrown open: seen from the front, the lid rises and shows its edge.
         lid.ScaleTo(new Vector3(1.05f, 0.35f, 1), 1f, Ease.OutBack);
-        lid.LocalMoveYTo(lid.localPosition.Y + 45, 1f, Ease.OutBack).OnComplete(() => Burst(chest, Palette.Gold, View.coinSprite, 220, 9));
+        lid.LocalMoveYTo(lid.localPosition.Y + 45, 1f, Ease.OutBack).OnComplete(() => Burst(chest, coinsFX));
     }
 
     /// <summary>The opponent's picture from its address; the first picture of the set when the download fails.</summary>
@@ -271,9 +272,10 @@ public sealed partial class RaceController
         View.playerUI.gameObject.SetActive(false);
         View.enemyUI.gameObject.SetActive(false);
         HideReward();
-        View.chestLid.KillTweens();
-        View.chestLid.localPosition = View.chestLidRest;
-        View.chestLid.localScale = Vector3.One;
+        var lid = chestLid!;
+        lid.KillTweens();
+        lid.localPosition = View.chestLidRest;
+        lid.localScale = Vector3.One;
         foreach (Transform child in View.effects.Children.ToList()) GameObject.Destroy(child.gameObject);
     }
 
@@ -281,24 +283,25 @@ public sealed partial class RaceController
     public void SetCamera(RaceCamera camera)
     {
         activeCamera = camera;
-        var (focus, scale) = camera switch
+        // A view of the board is where it looks (its place on the board) and how near (its scale).
+        var pose = (camera switch
         {
-            RaceCamera.Racers => (TrackPoint(true, 0) + new Vector3(48, 0, 0), 1.7f),
-            RaceCamera.Finish => (View.chestPosition.localPosition, 1.7f),
-            RaceCamera.End => (TrackPoint(true, TrackLength - 1), 1.35f),
-            _ => (Vector3.Zero, 1f),
-        };
+            RaceCamera.Racers => racersCamera,
+            RaceCamera.Finish => finishCamera,
+            RaceCamera.End => endCamera,
+            _ => gameplayCamera,
+        })!;
+        float scale = pose.localScale.X;
         var board = View.board;
         board.KillTweens();
-        var to = camera == RaceCamera.Gameplay ? View.gameplayView : View.gameplayView - focus * scale;
-        board.LocalMoveTo(to, CameraBlendSeconds, Ease.InOutSine);
+        board.LocalMoveTo(View.gameplayView - pose.localPosition * scale, CameraBlendSeconds, Ease.InOutSine);
         board.ScaleTo(scale, CameraBlendSeconds, Ease.InOutSine);
     }
 
     // A point of the board as the screen shows it now.
     private Vector3 ToScreen(Vector3 boardPoint) => View.board.localPosition + boardPoint * Scale;
 
-    private Vector3 MarkerPoint(int platform) => View.markers[platform].transform.parent!.localPosition;
+    private Vector3 MarkerPoint(int platform) => bonusRacePoints[platform].localPosition;
 
     private Vector3 CardPoint(RaceCard card)
     {
@@ -306,7 +309,7 @@ public sealed partial class RaceController
         return (onScreen - View.board.localPosition) / Scale;
     }
 
-    private Vector3 ArrowOver(bool isPlayer) => Racer(isPlayer).transform.localPosition + new Vector3(0, 120, 0);
+    private Vector3 ArrowOver(bool isPlayer) => RacerTransform(isPlayer).localPosition + new Vector3(0, 120, 0);
 
     private Vector3 ArrowBetween(bool fromPlayer, float fraction)
     {
@@ -314,9 +317,11 @@ public sealed partial class RaceController
         return Vector3.Lerp(a, b, fraction);
     }
 
-    /// <summary>A burst of little pieces flying out of a point of the board and fading, the effects of the race.</summary>
-    private void Burst(Vector3 at, Color color, Sprite? sprite, float reach, int pieces, float delay = 0)
+    /// <summary>One of the race's effects played at a point of the board, in the effect's colour number <paramref name="colour"/>.</summary>
+    private void Burst(Vector3 at, RaceEffect? effect, float delay = 0, int colour = 0)
     {
+        if (effect is null || effect.colours.Length == 0) return;
+        var (color, sprite, reach, pieces) = (effect.colours[colour % effect.colours.Length], effect.sprite, effect.reach, effect.pieces);
         for (int i = 0; i < pieces; i++)
         {
             var piece = sprite is null
@@ -338,7 +343,7 @@ public sealed partial class RaceController
 
     protected override void Update()
     {
-        if (view is null || !View.root.activeInHierarchy) return;
+        if (view is null || !hasObjects || !View.root.activeInHierarchy) return;
         // The markers spin about their upright axis, a turn every 2.5 s.
         float turn = MathF.Cos(Time.time * MathF.PI * 2 / 2.5f);
         foreach (var marker in View.markers)
@@ -350,23 +355,13 @@ public sealed partial class RaceController
         }
         if (isGameFinished) return;
         // A taunting racer looks at the other one.
-        FaceWhileTaunting(View.playerRacer, View.botRacer);
-        FaceWhileTaunting(View.botRacer, View.playerRacer);
+        FaceWhileTaunting(playerRacerAnimator!, botRacerAnimator!);
+        FaceWhileTaunting(botRacerAnimator!, playerRacerAnimator!);
     }
 
     private static void FaceWhileTaunting(RaceRacer racer, RaceRacer other)
     {
         if (racer.currentState != RaceRacer.Taunt || racer.isRunning) return;
         racer.Face(other.transform.localPosition.X >= racer.transform.localPosition.X, 0);
-    }
-
-    /// <summary>The colours of the race's effects.</summary>
-    private static class Palette
-    {
-        public static readonly Color Gold = Color.FromHex("#FFC23D");
-        public static readonly Color Confetti = Color.FromHex("#7CE07A");
-        public static readonly Color Explosion = Color.FromHex("#FF6A3D");
-        public static readonly Color Teleport = Color.FromHex("#7FE3FF");
-        public static readonly Color[] Fireworks = [Color.FromHex("#FF5D8F"), Color.FromHex("#FFC23D"), Color.FromHex("#6FD3FF"), Color.FromHex("#9BE15D")];
     }
 }

@@ -51,6 +51,38 @@ public sealed partial class RaceController : Component, ICardGame
 
     public readonly RaceBoard board = new(TrackLength, TrackLength);
 
+    // The race stage's parts, copied from its holder by SetObjects.
+    public Transform? gameplayCamera;
+    public Transform? racersCamera;
+    public Transform? finishCamera;
+    public Transform? endCamera;
+    public Transform? cameraPosition;
+    public Transform? chestPosition;
+    public Transform[] bonusRacePoints = [];
+    public Vector2[] playerRacePoints = [];
+    public Vector2[] botRacePoints = [];
+    public Transform? playerRacer;
+    public Transform? botRacer;
+    public RaceRacer? playerRacerAnimator;
+    public RaceRacer? botRacerAnimator;
+    public GameObject? playerStunFX;
+    public GameObject? botStunFX;
+    public RaceEffect? selectionTemplate;
+    public RaceMarkerLook? goldBonusTemplate;
+    public RaceMarkerLook? energyBonusTemplate;
+    public RaceMarkerLook? noneTemplate;
+    public RaceMarkerLook? moveForwardBonusTemplate;
+    public RaceMarkerLook? moveBackMalusTemplate;
+    public RaceMarkerLook? skipMoveMalusTemplate;
+    public RaceEffect? cardStarsFX;
+    public RaceEffect? explosionFX;
+    public RaceEffect? confettiFX;
+    public RaceEffect? teleportFX;
+    public Transform? chosenArrow;
+    public Transform? chestLid;
+    public RaceEffect? coinsFX;
+    public RaceEffect? fireworksFX;
+
     public bool isBotGoingFirst;
     public bool isBotTurnDealy;
     public int botChosenCard;
@@ -76,12 +108,69 @@ public sealed partial class RaceController : Component, ICardGame
 
     private RaceView View => view!;
 
+    /// <summary>True once the race stage's parts have all been handed over; a race needs them to start.</summary>
+    public bool hasObjects => missingObject is null;
+
+    // What the last hand-over lacked: the holder itself, or the first part the race would use.
+    private string? missingObject = nameof(RaceScene);
+
+    /// <summary>
+    /// Takes the race stage's parts from <paramref name="raceScene"/>, each into the field of the same name. A holder
+    /// that is missing, or lacks a part the race uses, leaves the race without its objects: it will refuse to start.
+    /// </summary>
+    public void SetObjects(RaceScene? raceScene)
+    {
+        if (raceScene is null)
+        {
+            missingObject = nameof(RaceScene);
+            return;
+        }
+        (gameplayCamera, racersCamera, finishCamera, endCamera) = (raceScene.gameplayCamera, raceScene.racersCamera, raceScene.finishCamera, raceScene.endCamera);
+        (cameraPosition, chestPosition) = (raceScene.cameraPosition, raceScene.chestPosition);
+        (bonusRacePoints, playerRacePoints, botRacePoints) = (raceScene.bonusRacePoints, raceScene.playerRacePoints, raceScene.botRacePoints);
+        (playerRacer, botRacer, playerRacerAnimator, botRacerAnimator) = (raceScene.playerRacer, raceScene.botRacer, raceScene.playerRacerAnimator, raceScene.botRacerAnimator);
+        (playerStunFX, botStunFX, selectionTemplate) = (raceScene.playerStunFX, raceScene.botStunFX, raceScene.selectionTemplate);
+        (goldBonusTemplate, energyBonusTemplate, noneTemplate) = (raceScene.goldBonusTemplate, raceScene.energyBonusTemplate, raceScene.noneTemplate);
+        (moveForwardBonusTemplate, moveBackMalusTemplate, skipMoveMalusTemplate) = (raceScene.moveForwardBonusTemplate, raceScene.moveBackMalusTemplate, raceScene.skipMoveMalusTemplate);
+        (cardStarsFX, explosionFX, confettiFX, teleportFX) = (raceScene.cardStarsFX, raceScene.explosionFX, raceScene.confettiFX, raceScene.teleportFX);
+        (chosenArrow, chestLid, coinsFX, fireworksFX) = (raceScene.chosenArrow, raceScene.chestLid, raceScene.coinsFX, raceScene.fireworksFX);
+        missingObject = MissingObject();
+    }
+
+    // The first part the race would use that the stage did not give, or null.
+    private string? MissingObject()
+    {
+        var parts = new (string name, object? part)[]
+        {
+            (nameof(gameplayCamera), gameplayCamera), (nameof(racersCamera), racersCamera), (nameof(finishCamera), finishCamera),
+            (nameof(endCamera), endCamera), (nameof(cameraPosition), cameraPosition), (nameof(chestPosition), chestPosition),
+            (nameof(playerRacer), playerRacer), (nameof(botRacer), botRacer), (nameof(playerRacerAnimator), playerRacerAnimator),
+            (nameof(botRacerAnimator), botRacerAnimator), (nameof(playerStunFX), playerStunFX), (nameof(botStunFX), botStunFX),
+            (nameof(goldBonusTemplate), goldBonusTemplate), (nameof(energyBonusTemplate), energyBonusTemplate), (nameof(noneTemplate), noneTemplate),
+            (nameof(moveForwardBonusTemplate), moveForwardBonusTemplate), (nameof(moveBackMalusTemplate), moveBackMalusTemplate),
+            (nameof(skipMoveMalusTemplate), skipMoveMalusTemplate), (nameof(cardStarsFX), cardStarsFX), (nameof(explosionFX), explosionFX),
+            (nameof(confettiFX), confettiFX), (nameof(teleportFX), teleportFX), (nameof(chosenArrow), chosenArrow), (nameof(chestLid), chestLid),
+            (nameof(coinsFX), coinsFX), (nameof(fireworksFX), fireworksFX),
+        };
+        foreach (var (name, part) in parts)
+            if (part is null) return name;
+        if (bonusRacePoints.Length < RaceBoard.PlatformCount) return nameof(bonusRacePoints);
+        if (playerRacePoints.Length < TrackLength) return nameof(playerRacePoints);
+        if (botRacePoints.Length < TrackLength) return nameof(botRacePoints);
+        return null;
+    }
+
     /// <summary>Starts a race against <paramref name="enemyData"/>, a record already made safe to show.</summary>
     public void Initialize(PlayerData enemyData)
     {
         if (isPlaying)
         {
             Log.Warning("RaceController: a race is running; the new start is refused.");
+            return;
+        }
+        if (!hasObjects || view is null)
+        {
+            Log.Error($"RaceController: the race stage's parts were not handed over (no {missingObject ?? nameof(view)}); the race is refused.");
             return;
         }
         isPlaying = true;
@@ -99,11 +188,13 @@ public sealed partial class RaceController : Component, ICardGame
         board.Reset();
         PlaceRacer(true, 0);
         PlaceRacer(false, 0);
-        View.playerRacer.ResetRacer();
-        View.botRacer.ResetRacer();
+        playerRacerAnimator!.ResetRacer();
+        botRacerAnimator!.ResetRacer();
+        playerStunFX!.SetActive(false);
+        botStunFX!.SetActive(false);
         isGameFinished = false;
         turnCompletion = 0;
-        View.chosenArrow.gameObject.SetActive(false);
+        chosenArrow!.gameObject.SetActive(false);
         reward = CalculateRaceReward(DefaultReward);
         ClearPlatforms();
         GeneratePlatforms();
@@ -116,7 +207,7 @@ public sealed partial class RaceController : Component, ICardGame
     /// <summary>Who starts: an arrow swings between the racers and settles over the one who moves first in every turn.</summary>
     public IEnumerator ChooseStartingPlayer()
     {
-        var arrow = View.chosenArrow;
+        var arrow = chosenArrow!;
         arrow.gameObject.SetActive(true);
         float start = Time.time;
         while (Time.time - start < 0.8f)
@@ -195,7 +286,7 @@ public sealed partial class RaceController : Component, ICardGame
     public void ChooseCardForPlayer(RaceCard card)
     {
         if (!card.canInteract || isGameFinished) return;
-        Burst(CardPoint(card), Palette.Gold, View.starSprite, 150, 6);
+        Burst(CardPoint(card), cardStarsFX);
         foreach (var c in cards)
         {
             c.TurnOffGlow();
@@ -299,16 +390,17 @@ public sealed partial class RaceController : Component, ICardGame
     private IEnumerator Step(bool isPlayer, int destination)
     {
         var racer = Racer(isPlayer);
+        var walker = RacerTransform(isPlayer);
         racer.isRunning = true;
         while (board.Position(isPlayer) != destination)
         {
             if (isGameFinished) yield break;
-            racer.transform.KillTweens();
+            walker.KillTweens();
             racer.figure?.KillTweens();
             board.Step(isPlayer);
             var point = TrackPoint(isPlayer, board.Position(isPlayer));
-            racer.Face(point.X >= racer.transform.localPosition.X, diavolRotationTime);
-            racer.transform.LocalMoveTo(point, 0.2f, Ease.OutQuad).SetDelay(0.05f);
+            racer.Face(point.X >= walker.localPosition.X, diavolRotationTime);
+            walker.LocalMoveTo(point, 0.2f, Ease.OutQuad).SetDelay(0.05f);
             racer.figure?.PunchLocalPosition(new Vector3(0, 45, 0), 0.4f).SetDelay(0.2f);
             yield return Wait.Seconds(0.1f);
             SoundLibrary.PlaySound("race_racer_jump");
@@ -343,8 +435,7 @@ public sealed partial class RaceController : Component, ICardGame
                 RaceBonusType.moveBackMalus => "race_backward_malus",
                 _ => "race_skip_malus",
             });
-            if (good) Burst(marker, Palette.Confetti, View.starSprite, 170, 7);
-            else Burst(marker, Palette.Explosion, null, 200, 5);
+            Burst(marker, good ? confettiFX : explosionFX);
             SpawnPopup(marker, effect, colour);
             if (board.platforms[platform] == RaceBonusType.noBonus) RemoveBonus(platform);
             if (effect == RaceBonusType.skipMoveMalus)
@@ -366,14 +457,14 @@ public sealed partial class RaceController : Component, ICardGame
     /// <summary>A jump: the racer is placed on its new point at once, and its end test runs half a second later.</summary>
     public void Teleport(bool isPlayer, int moves)
     {
-        var racer = Racer(isPlayer);
-        Burst(racer.transform.localPosition, Palette.Teleport, null, 190, 4);
+        var racer = RacerTransform(isPlayer);
+        Burst(racer.localPosition, teleportFX);
         if (moves < 0) TauntReaction(!isPlayer);
         else HappyReaction(isPlayer);
         int to = board.Teleport(isPlayer, moves);
-        racer.transform.KillTweens();
+        racer.KillTweens();
         PlaceRacer(isPlayer, to);
-        Burst(racer.transform.localPosition, Palette.Teleport, null, 190, 4);
+        Burst(racer.localPosition, teleportFX);
         StartRoutine(CheckWinLater(isPlayer));
     }
 
@@ -390,19 +481,25 @@ public sealed partial class RaceController : Component, ICardGame
 
     private void ShowStun(bool isPlayer, bool isStun)
     {
-        if (isStun) Racer(isPlayer).isStunned = true;
+        if (isStun)
+        {
+            Racer(isPlayer).isStunned = true;
+            (isPlayer ? playerStunFX : botStunFX)?.SetActive(true);
+        }
         TauntReaction(!isPlayer);
     }
 
     public void RemovePlayerSkip()
     {
-        View.playerRacer.isStunned = false;
+        playerStunFX?.SetActive(false);
+        playerRacerAnimator!.isStunned = false;
         board.RemoveSkip(true);
     }
 
     public void RemoveBotSkip()
     {
-        View.botRacer.isStunned = false;
+        botStunFX?.SetActive(false);
+        botRacerAnimator!.isStunned = false;
         board.RemoveSkip(false);
     }
 
@@ -425,8 +522,8 @@ public sealed partial class RaceController : Component, ICardGame
         FinishEffects();
         HideReward();
         SetCamera(RaceCamera.End);
-        View.playerRacer.isRunning = false;
-        View.botRacer.isRunning = false;
+        playerRacerAnimator!.isRunning = false;
+        botRacerAnimator!.isRunning = false;
         var (player, bot) = result switch
         {
             RaceBoard.BotWins => ("beSad", "win"),
@@ -434,10 +531,11 @@ public sealed partial class RaceController : Component, ICardGame
             RaceBoard.BothFinished => ("win", "win"),
             _ => ("win", "beSad"),
         };
-        View.playerRacer.SetTrigger(player);
-        View.botRacer.SetTrigger(bot);
-        View.playerRacer.Face(true, diavolRotationTime);
-        View.botRacer.Face(false, diavolRotationTime);
+        playerRacerAnimator!.SetTrigger(player);
+        botRacerAnimator!.SetTrigger(bot);
+        // Both turn towards the view of the end.
+        foreach (var isPlayer in new[] { true, false })
+            Racer(isPlayer).Face(cameraPosition!.localPosition.X >= RacerTransform(isPlayer).localPosition.X, diavolRotationTime);
         yield return Wait.Seconds(3.5f);
         ClearPlatforms();
         SetCamera(RaceCamera.Gameplay);
@@ -449,15 +547,26 @@ public sealed partial class RaceController : Component, ICardGame
     public void GeneratePlatforms()
     {
         ClearPlatforms();
-        for (int i = 0; i < RaceBoard.PlatformCount; i++) SpawnBonus(i, RaceBoard.Layout[i]);
+        for (int i = 0; i < RaceBoard.PlatformCount; i++) SpawnBonus(i, Template(RaceBoard.Layout[i]), RaceBoard.Layout[i]);
     }
 
-    /// <summary>The platform's marker shown, spinning, and the platform given its effect.</summary>
-    public void SpawnBonus(int platformIndex, RaceBonusType bonusType)
+    /// <summary>How the marker of an effect looks: the empty platforms' look for no effect.</summary>
+    public RaceMarkerLook? Template(RaceBonusType bonusType) => bonusType switch
+    {
+        RaceBonusType.goldBonus => goldBonusTemplate,
+        RaceBonusType.energyBonus => energyBonusTemplate,
+        RaceBonusType.moveForwardBonus => moveForwardBonusTemplate,
+        RaceBonusType.moveBackMalus => moveBackMalusTemplate,
+        RaceBonusType.skipMoveMalus => skipMoveMalusTemplate,
+        _ => noneTemplate,
+    };
+
+    /// <summary>The platform's marker shown in the look of <paramref name="bonusTemplate"/>, spinning, and the platform given its effect.</summary>
+    public void SpawnBonus(int platformIndex, RaceMarkerLook? bonusTemplate, RaceBonusType bonusType)
     {
         if (platformIndex is < 0 or >= RaceBoard.PlatformCount) return;
         board.platforms[platformIndex] = bonusType;
-        View.markers[platformIndex].Show(bonusType);
+        View.markers[platformIndex].Show(bonusType, bonusTemplate);
     }
 
     public void ClearPlatforms()
@@ -465,7 +574,7 @@ public sealed partial class RaceController : Component, ICardGame
         for (int i = 0; i < RaceBoard.PlatformCount; i++)
         {
             board.platforms[i] = RaceBonusType.noBonus;
-            View.markers[i].Show(null);
+            View.markers[i].Show(null, null);
         }
     }
 
@@ -473,19 +582,22 @@ public sealed partial class RaceController : Component, ICardGame
     {
         if (pos is < 0 or >= RaceBoard.PlatformCount) return;
         board.RemoveBonus(pos);
-        View.markers[pos].Show(null);
+        View.markers[pos].Show(null, null);
     }
 
-    private RaceRacer Racer(bool isPlayer) => isPlayer ? View.playerRacer : View.botRacer;
+    // A racer's moods and states, and the object that walks.
+    private RaceRacer Racer(bool isPlayer) => (isPlayer ? playerRacerAnimator : botRacerAnimator)!;
+
+    private Transform RacerTransform(bool isPlayer) => (isPlayer ? playerRacer : botRacer)!;
 
     private Vector3 TrackPoint(bool isPlayer, int position)
     {
-        var points = isPlayer ? View.playerRacePoints : View.botRacePoints;
+        var points = isPlayer ? playerRacePoints : botRacePoints;
         var p = points[Math.Clamp(position, 0, points.Length - 1)];
         return new Vector3(p.X, p.Y, 0);
     }
 
-    private void PlaceRacer(bool isPlayer, int position) => Racer(isPlayer).transform.localPosition = TrackPoint(isPlayer, position);
+    private void PlaceRacer(bool isPlayer, int position) => RacerTransform(isPlayer).localPosition = TrackPoint(isPlayer, position);
 
     private Color Face(int number) => cardFaceVariants.Length > 0 ? cardFaceVariants[Math.Clamp(number, 0, cardFaceVariants.Length - 1)] : Color.white;
 }

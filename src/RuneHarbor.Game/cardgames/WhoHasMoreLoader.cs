@@ -15,13 +15,8 @@ public sealed class WhoHasMoreLoader : CardGameLoader, IWhoHasMoreLoader
     public IEnumerator StartWhoHasMore(string userID) => StartLoader(userID);
 
     /// <summary>Routine: statistics card and game at once, then the transition ends with its caption.</summary>
-    public IEnumerator WhoHasMoreInitialSequence(PlayerData enemyPlayerData, LeaderData enemyLeaderData, string userID)
-    {
-        showStatistics?.Invoke(enemyPlayerData, enemyLeaderData, userID);
-        whoHasMoreMiniGameController!.Initialize(enemyPlayerData);
-        yield return Wait.Seconds(UncoverSeconds);
-        uiController?.transitionAnimation?.EndTransition(true);
-    }
+    public IEnumerator WhoHasMoreInitialSequence(PlayerData enemyPlayerData, LeaderData enemyLeaderData, string userID) =>
+        StartUnderTransition(whoHasMoreMiniGameController!, enemyPlayerData, enemyLeaderData, userID, UncoverSeconds, () => uiController?.transitionAnimation?.EndTransition(true));
 
     protected override IEnumerator InitialSequence(PlayerData enemyPlayerData, LeaderData enemyLeaderData, string userID) =>
         WhoHasMoreInitialSequence(enemyPlayerData, enemyLeaderData, userID);

@@ -34,6 +34,8 @@ public sealed partial class CardGamesRoom
             view.button.onClick.AddPersistentListener(card.OnTap);
             return card;
         })];
+        // The race's stage comes with its views; its parts reach the race as the loader hands them over.
+        Race.InitializeRaceObjects(RaceView.scene);
     }
 
     private void WireDuel()

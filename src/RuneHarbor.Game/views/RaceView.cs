@@ -14,6 +14,9 @@ public sealed class RaceView
 {
     public GameObject root = null!;
 
+    /// <summary>The race stage's parts, held on the board for the race's loader to hand over.</summary>
+    public RaceScene scene = null!;
+
     /// <summary>The board the views move over, and where it stands when the whole of it is seen.</summary>
     public RectTransform board = null!;
     public Vector3 gameplayView;
@@ -22,7 +25,8 @@ public sealed class RaceView
     public Vector2[] playerRacePoints = [];
     public Vector2[] botRacePoints = [];
 
-    /// <summary>One marker per platform, each a child of its platform.</summary>
+    /// <summary>The fifteen platforms, and one marker on each.</summary>
+    public Transform[] platforms = [];
     public RaceMarker[] markers = [];
 
     public RaceRacer playerRacer = null!;

@@ -55,6 +55,7 @@ public static class RaceViewBuilder
         Scenery(board);
         Track(board, view, icons);
         view.effects = UiFactory.Element(board, "Effects", Center, Vector2.Zero, Vector2.Zero);
+        view.scene = Stage(board, view, icons);
 
         Hud(root, view);
         view.playerUI = Banner(root, "Player Banner", new Vector2(-250, 180), PlayerRing, out view.playerBannerAvatar, out view.playerUsername);
@@ -114,12 +115,14 @@ public static class RaceViewBuilder
         finish.outlineColor = Color.FromHex("#B37A12");
 
         view.markers = new RaceMarker[RaceBoard.PlatformCount];
+        view.platforms = new Transform[RaceBoard.PlatformCount];
         for (int i = 0; i < RaceBoard.PlatformCount; i++)
         {
             var platform = UiFactory.Image(board, $"Platform {i + 1}", Center, PlatformCentre(i), new Vector2(180, 140), Stone, cornerRadius: 60);
             platform.outlineColor = StoneEdge;
             platform.outlineWidth = 6;
             platform.raycastTarget = false;
+            view.platforms[i] = platform.transform;
             var disc = UiFactory.Image(platform.transform, "Marker", Center, Vector2.Zero, new Vector2(96, 96), Gold, cornerRadius: 48);
             disc.outlineColor = new Color(1, 1, 1, 0.9f);
             disc.outlineWidth = 5;
@@ -129,7 +132,7 @@ public static class RaceViewBuilder
             sign.color = Color.white;
             sign.outlineColor = new Color(0, 0, 0, 0.35f);
             sign.outlineWidth = 3;
-            view.markers[i] = disc.gameObject.AddComponent(new RaceMarker { disc = disc, icon = icon, sign = sign, goldSprite = icons[Icons.Coin], energySprite = icons[Icons.Energy] });
+            view.markers[i] = disc.gameObject.AddComponent(new RaceMarker { disc = disc, icon = icon, sign = sign });
         }
 
         // Each racer keeps to its side of the stones, standing on their far edge.
@@ -156,6 +159,59 @@ public static class RaceViewBuilder
         arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         view.chosenArrow = arrow.transform;
         arrow.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The race stage's holder on the board: the four views of it (each where it looks, scaled as near as it comes),
+    /// the point the racers face at the end, the points, racers, chest and arrow laid out, the markers' looks and the effects.
+    /// </summary>
+    private static RaceScene Stage(RectTransform board, RaceView view, IReadOnlyDictionary<string, Sprite> icons)
+    {
+        var stage = board.gameObject.AddComponent<RaceScene>();
+        stage.gameplayCamera = BoardView(board, "Gameplay Camera", Vector2.Zero, 1);
+        stage.racersCamera = BoardView(board, "Racers Camera", view.playerRacePoints[0] + new Vector2(48, 0), 1.7f);
+        stage.finishCamera = BoardView(board, "Finish Camera", new Vector2(view.chestPosition.localPosition.X, view.chestPosition.localPosition.Y), 1.7f);
+        stage.endCamera = BoardView(board, "End Camera", view.playerRacePoints[^1], 1.35f);
+        // Between the two racers' last points, so that at the end they turn to each other.
+        stage.cameraPosition = BoardView(board, "Camera Position", Finish - new Vector2(0, 260), 1);
+        stage.chestPosition = view.chestPosition;
+        stage.chestLid = view.chestLid;
+        stage.bonusRacePoints = view.platforms;
+        (stage.playerRacePoints, stage.botRacePoints) = (view.playerRacePoints, view.botRacePoints);
+        (stage.playerRacer, stage.playerRacerAnimator, stage.playerStunFX) = (view.playerRacer.transform, view.playerRacer, view.playerRacer.stunFX!.gameObject);
+        (stage.botRacer, stage.botRacerAnimator, stage.botStunFX) = (view.botRacer.transform, view.botRacer, view.botRacer.stunFX!.gameObject);
+        stage.chosenArrow = view.chosenArrow;
+
+        stage.goldBonusTemplate = new RaceMarkerLook { colour = Gold, picture = icons[Icons.Coin] };
+        stage.energyBonusTemplate = new RaceMarkerLook { colour = Color.FromHex("#4FB8F5"), picture = icons[Icons.Energy] };
+        stage.moveForwardBonusTemplate = new RaceMarkerLook { colour = Color.FromHex("#3DBE5A"), sign = "+2" };
+        stage.moveBackMalusTemplate = new RaceMarkerLook { colour = Color.FromHex("#E8505B"), sign = "-3" };
+        stage.skipMoveMalusTemplate = new RaceMarkerLook { colour = Color.FromHex("#8E5BD9"), sign = "Zz" };
+        stage.noneTemplate = new RaceMarkerLook { colour = Color.FromHex("#C9B48A"), scale = 0.35f };
+
+        var star = icons[Icons.Star];
+        stage.selectionTemplate = new RaceEffect { colours = [Gold], sprite = star, reach = 120, pieces = 5 };
+        stage.cardStarsFX = new RaceEffect { colours = [Gold], sprite = star, reach = 150, pieces = 6 };
+        stage.confettiFX = new RaceEffect { colours = [Color.FromHex("#7CE07A")], sprite = star, reach = 170, pieces = 7 };
+        stage.explosionFX = new RaceEffect { colours = [Color.FromHex("#FF6A3D")], reach = 200, pieces = 5 };
+        stage.teleportFX = new RaceEffect { colours = [Color.FromHex("#7FE3FF")], reach = 190, pieces = 4 };
+        stage.coinsFX = new RaceEffect { colours = [Gold], sprite = icons[Icons.Coin], reach = 220, pieces = 9 };
+        stage.fireworksFX = new RaceEffect
+        {
+            colours = [Color.FromHex("#FF5D8F"), Gold, Color.FromHex("#6FD3FF"), Color.FromHex("#9BE15D")],
+            sprite = star,
+            reach = 200,
+            pieces = 8,
+        };
+        return stage;
+    }
+
+    // A view of the board: an empty point where it looks, scaled by how near it comes.
+    private static Transform BoardView(RectTransform board, string name, Vector2 at, float scale)
+    {
+        var pose = UiFactory.Element(board, name, Center, at, Vector2.Zero);
+        pose.localScale = new Vector3(scale, scale, 1);
+        return pose;
     }
 
     private static Image Pad(RectTransform board, string name, Vector2 at, string label, Color color)
