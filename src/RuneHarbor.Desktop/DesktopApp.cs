@@ -16,6 +16,8 @@ namespace RuneHarbor.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
+    private const double MemoryNoteSeconds = 60;
+
     public static int Run(DesktopOptions options)
     {
         if (options.Scene is not (null or "test") && !IslandShowcase.TryParse(options.Scene, out _, out _, out _))
@@ -116,6 +118,7 @@ internal static class DesktopApp
         var input = new DesktopInput();
         var loading = scene is null ? null : new StartUpFrames(scene);
         int frame = 0;
+        double nextMemoryNote = 0;
         bool wasPaused = false;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
@@ -135,8 +138,13 @@ internal static class DesktopApp
 
             input.Feed(host.Input);
             GameRunAids.HoldRollWhenAsked(options, scene, host.Input);
-            // Once a minute the log notes what the window holds, for a long run's memory to be read back.
-            if (frame % 3600 == 0) Log.Debug($"The window holds {GameRunAids.MemoryInUse}; the renderer {renderer.Holdings}.");
+            // Once a minute the log notes what the window holds, for a long run's memory to be read back: a minute of
+            // the clock, not 3600 frames, which a loaded machine or a faster display makes a longer or shorter while.
+            if (host.Clock.realtimeSinceStartup >= nextMemoryNote)
+            {
+                Log.Debug($"The window holds {GameRunAids.MemoryInUse}; the renderer {renderer.Holdings}.");
+                nextMemoryNote = host.Clock.realtimeSinceStartup + MemoryNoteSeconds;
+            }
             Raylib.BeginDrawing();
             host.Step();
             frame++;
