@@ -9,7 +9,8 @@ namespace RuneHarbor.Desktop.Benchmarks;
 /// <summary>
 /// Holds the kept still world to the picture drawn afresh: each island, at three window sizes, with townsfolk walking and
 /// a building bouncing, drawn frame after frame by one renderer (which keeps what stands still) and at the last frame by
-/// a new renderer (which draws everything); the two pictures must be the same, pixel for pixel. <c>-- still-check
+/// a new renderer (which draws everything); the two pictures must be the same, pixel for pixel. Before each frame the
+/// target is filled with a colour and a depth that must not survive, so that what the frame fails to write shows. <c>-- still-check
 /// [FOLDER]</c> prints the differing pixels of each and, with FOLDER, writes both pictures there to be looked at.
 /// </summary>
 public static unsafe class StillWorldCheck
@@ -68,9 +69,18 @@ public static unsafe class StillWorldCheck
     private static void Draw(SceneRenderer renderer, HeadlessHost host, RenderTexture2D target, int width, int height)
     {
         Raylib.BeginTextureMode(target);
+        // What the target held before is of no use to the frame: a colour and a depth that would show wherever the
+        // frame left them (the depth nearer than anything, hiding whatever is drawn where it was not copied in).
+        Rlgl.ClearColor(255, 0, 255, 255);
+        glClearDepth(0);
+        Rlgl.ClearScreenBuffers();
+        glClearDepth(1);
         renderer.Draw(host.Scene, width, height);
         Raylib.EndTextureMode();
     }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern void glClearDepth(double depth);
 
     private static byte[] Pixels(RenderTexture2D target)
     {

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float distance, ModelRenderer renderer, Matrix4x4 place, int detail)> models = [];
     private readonly StillWorld still = new();
     private StillWorldPicture? stillPicture;
+    private readonly ScreenArea overArea = new();
     private WorldLight light;
     private readonly Frame frame = new();
     private readonly Dictionary<Text, InputField> carets = [];
@@ -235,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
                     foreach (var member in batch.Members) kept += member.model.parts.Count;
                 world.CountKept(kept);
             }
-            stillPicture!.CopyIn();
+            stillPicture!.CopyIn(DrawnOver(camera, width, height));
             world.RestoreView();
             DrawModels(settled: false);
             DrawMoving(camera);
@@ -283,6 +284,58 @@ internal sealed class SceneRenderer : IDisposable
         LastGeometry = (world.Vertices + moving.Vertices, world.Triangles + moving.Triangles, moving.Vertices);
         world.End();
         return (parts, particles);
+    }
+
+    // Where what is drawn over the kept picture can reach: the models not in it, the moving batches, sprites, particles
+    // and lines.
+    private ScreenArea DrawnOver(Camera camera, int width, int height)
+    {
+        overArea.Begin(camera.viewMatrix, camera.projectionMatrix, width, height);
+        for (int i = 0; i < models.Count; i++)
+            if (!still.IsSettled(i)) overArea.Add(models[i].renderer.bounds);
+        foreach (var batch in frame.movingBatches)
+        {
+            bool any = false;
+            Bounds all = default;
+            foreach (var r in batch.Members)
+            {
+                if (!r.isActiveAndEnabled || r.model is null) continue;
+                all = any ? Join(all, r.bounds) : r.bounds;
+                any = true;
+            }
+            if (any) overArea.Add(all);
+        }
+        foreach (var s in frame.spriteRenderers)
+        {
+            if (!s.isActiveAndEnabled || s.sprite is null) continue;
+            var scale = s.transform.lossyScale;
+            overArea.Add(s.transform.position, MathF.Max(s.size.X, s.size.Y) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        }
+        foreach (var emitter in frame.emitters)
+        {
+            if (!emitter.gameObject.activeInHierarchy) continue;
+            bool any = false;
+            Bounds all = default;
+            foreach (var p in emitter.liveParticles)
+            {
+                var b = new Bounds(p.position, new Vector3(emitter.SizeOf(p)));
+                all = any ? Join(all, b) : b;
+                any = true;
+            }
+            if (any) overArea.Add(all);
+        }
+        foreach (var line in frame.lines)
+        {
+            if (!line.isActiveAndEnabled) continue;
+            var points = line.WorldPoints();
+            if (points.Count == 0) continue;
+            var all = new Bounds(points[0], new Vector3(line.width));
+            foreach (var point in points) all = Join(all, new Bounds(point, new Vector3(line.width)));
+            overArea.Add(all);
+        }
+        return overArea;
+
+        static Bounds Join(Bounds a, Bounds b) => Bounds.MinMax(Vector3.Min(a.min, b.min), Vector3.Max(a.max, b.max));
     }
 
     // The models of this frame, near ones first; with settled given, only those that are (or are not) in the kept picture.

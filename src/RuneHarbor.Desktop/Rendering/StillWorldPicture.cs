@@ -7,11 +7,11 @@ namespace RuneHarbor.Desktop.Rendering;
 /// <summary>
 /// The kept picture of the still world (see <see cref="StillWorld"/>): a target of the window's size with a colour texture
 /// and a depth buffer like the window's own. <see cref="BeginCapture"/> sends what follows into it; <see cref="CopyIn"/>
-/// copies both its colours and its depths into the frame being drawn, so that what is drawn over it afterwards hides and
-/// is hidden exactly as if the still world had been drawn again. The colours go in as one plain textured quad without a
-/// depth test, which software OpenGL copies almost as fast as memory and over all its threads; the depths as a copy
-/// between buffers of one format, which it makes as a plain copy of memory. (A quad that wrote its depths from a
-/// texture, or any texel fetch, cost it ten times as much a pixel.)
+/// copies its colours and, where something is drawn over them, its depths into the frame being drawn, so that what is
+/// drawn over it afterwards hides and is hidden exactly as if the still world had been drawn again. Both go in as copies
+/// between buffers of one format, which software OpenGL makes as plain copies of memory. (A quad that took its colours
+/// from a texture cost its threads 12 ns a pixel, three times the copy; one that also wrote its depths from a texture
+/// twice that again.)
 /// </summary>
 internal sealed unsafe class StillWorldPicture : IDisposable
 {
@@ -66,17 +66,21 @@ internal sealed unsafe class StillWorldPicture : IDisposable
     }
 
     /// <summary>
-    /// Writes the kept picture's colours and depths over every pixel of the target being drawn (the one drawn into at the
-    /// last capture), which need not be cleared first.
+    /// Writes the kept picture's colours over every pixel of the target being drawn (the one drawn into at the last
+    /// capture), which need not be cleared first, and its depths over <paramref name="depthArea"/>: the depths elsewhere
+    /// are left as they were, for nothing drawn there afterwards tests them.
     /// </summary>
-    public void CopyIn()
+    public void CopyIn(ScreenArea depthArea)
     {
         Rlgl.DrawRenderBatchActive();
         int bound = 0;
         glGetIntegerv(DrawFramebufferBinding, &bound);
         glBindFramebuffer(ReadFramebuffer, framebuffer);
         glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColourBufferBit, Nearest);
-        if (copyMask != 0) glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, copyMask, Nearest);
+        // The depths only where something is drawn over the picture that tests them.
+        if (copyMask != 0 && depthArea.Whole) glBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, copyMask, Nearest);
+        else if (copyMask != 0)
+            foreach (var r in depthArea.Rects) glBlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, copyMask, Nearest);
         glBindFramebuffer(Framebuffer, (uint)bound);
     }
 
