@@ -203,7 +203,25 @@ internal sealed class SceneRenderer : IDisposable
             still.Invalidate();
             return StillWorldUse.Drawn;
         }
-        return still.Plan();
+        var use = still.Plan();
+        if (use == StillWorldUse.Drawn) return use;
+        var over = DrawnOver(camera, width, height);
+        long copied = (long)width * height + (over.Whole ? (long)width * height : over.Rects.Sum(r => r.Area));
+        if (StillWorld.WorthKeeping(KeptTriangles(), copied)) return use;
+        still.Invalidate();
+        return StillWorldUse.Drawn;
+    }
+
+    // The triangles the kept picture would spare: of the static batches and the settled models.
+    private long KeptTriangles()
+    {
+        long triangles = 0;
+        foreach (var batch in frame.batches)
+            foreach (var mesh in meshes.Get(batch)) triangles += mesh.TriangleCount;
+        for (int i = 0; i < models.Count; i++)
+            if (still.IsSettled(i))
+                foreach (var mesh in meshes.Get(models[i].renderer.model!, models[i].detail)) triangles += mesh.TriangleCount;
+        return triangles;
     }
 
     private (int parts, int particles) DrawWorld(Camera camera, Sky? sky, StillWorldUse use, int width, int height)
@@ -236,7 +254,7 @@ internal sealed class SceneRenderer : IDisposable
                     foreach (var member in batch.Members) kept += member.model.parts.Count;
                 world.CountKept(kept);
             }
-            stillPicture!.CopyIn(DrawnOver(camera, width, height));
+            stillPicture!.CopyIn(overArea);
             world.RestoreView();
             DrawModels(settled: false);
             DrawMoving(camera);

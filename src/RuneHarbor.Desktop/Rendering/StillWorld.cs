@@ -30,6 +30,18 @@ internal sealed class StillWorld
     /// <summary>Frames a model must stand unchanged before it goes into the kept picture.</summary>
     public const int FramesToSettle = 8;
 
+    // What software OpenGL's drawing thread spends on a triangle sent (its vertices, set-up and binning), and on a pixel
+    // copied between buffers (a plain copy of memory there); measured on the build machine.
+    private const double TriangleMicroseconds = 0.2, PixelMicroseconds = 0.0012;
+
+    /// <summary>
+    /// Whether copying the kept picture (<paramref name="copiedPixels"/>: the view's colours and the depths needed) costs
+    /// less than drawing what it holds again (<paramref name="keptTriangles"/>). A screen whose still world is a few light
+    /// models under a cloud of particles is cheaper drawn.
+    /// </summary>
+    public static bool WorthKeeping(long keptTriangles, long copiedPixels) =>
+        keptTriangles * TriangleMicroseconds > copiedPixels * PixelMicroseconds;
+
     /// <summary>What the whole picture is seen through: the camera, the window and the light.</summary>
     public readonly record struct View(Matrix4x4 view, Matrix4x4 projection, int width, int height, Color clearColour,
         WorldLight light, Color skyTop, Color skyHorizon, Color skyBottom, float horizon, bool hasSky);

@@ -161,4 +161,12 @@ public class StillWorldTests
         Assert.Equal(StillWorldUse.Captured, island.Frame());
         Assert.Equal(StillWorldUse.Kept, island.Frame());
     }
+
+    [Theory]
+    [InlineData(24_500, 1080 * 1920 + 520_000, true)]   // a tall island: its ground, scenery and five buildings
+    [InlineData(9_000, 1200 * 700 + 200_000, true)]     // a lighter island in a wide window
+    [InlineData(4_000, 2 * 1080 * 1920, false)]         // a few light models under particles that fill the view
+    [InlineData(0, 540 * 960, false)]                   // nothing still but the sky
+    public void The_picture_is_kept_only_where_copying_it_costs_less_than_drawing_it(long triangles, long pixels, bool kept) =>
+        Assert.Equal(kept, StillWorld.WorthKeeping(triangles, pixels));
 }
