@@ -53,8 +53,9 @@ public sealed class RPSCard : Component
     }
 
     /// <summary>
-    /// The card turns to <paramref name="euler"/>: face up or down at once. The table is seen from above, where a
-    /// card's lean and fan angle show in where it lies rather than in its outline, so the outline stays square.
+    /// The card turns to <paramref name="euler"/>: face up or down at once, and round in the table's plane over
+    /// <paramref name="seconds"/>. The table is seen from above, where a turn about its upright (a fan angle in a hand)
+    /// and a lean about the card's own face both turn the card where it lies, the lean the other way round face down.
     /// </summary>
     public void TurnTo(Vector3 euler, float seconds)
     {
@@ -62,6 +63,11 @@ public sealed class RPSCard : Component
         var up = euler.X <= 0;
         face?.SetActive(up);
         back?.SetActive(!up);
+        // Seen from above, a turn about the upright runs clockwise, the canvas's turns counter-clockwise.
+        float angle = -(euler.Y + (up ? euler.Z : -euler.Z));
+        var to = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+        if (seconds <= 0) card.transform.localRotation = to;
+        else card.transform.LocalRotateTo(to, seconds, Ease.InOutSine);
     }
 
     /// <summary>The fan's spin stopped and the card upright again, as it leaves the fan.</summary>

@@ -27,6 +27,28 @@ public sealed class RpsDealTests
         Assert.Equal([rps.cardOnField!], rps.trashCards);
     }
 
+    [Fact]
+    public void Dealt_cards_lie_turned_by_their_fan_angles_as_the_table_is_seen_from_above()
+    {
+        using var table = new RpsTable();
+        table.Start();
+        var rps = table.Rps;
+        table.Game.RunUntil(() => rps.cardOnField is not null, 20, "The first field card");
+        table.Game.RunFor(1);
+
+        // A turn about the upright runs clockwise seen from above: the player's fan of -20 to 40 leans from 20° to -40°.
+        Assert.Equal([20f, 5f, -10f, -25f, -40f], rps.playerCards.Select(c => Angle(c.card.transform)));
+        Assert.Equal([150f, 170f, -170f, -150f, -130f], rps.enemyCards.Select(c => Angle(c.card.transform)));
+        Assert.Equal(0f, Angle(rps.cardOnField!.card.transform));
+    }
+
+    // The card's turn in the table's plane, in whole degrees from -180 to 180.
+    private static float Angle(Engine.Transform t)
+    {
+        float d = MathF.Round(2 * MathF.Atan2(t.localRotation.Z, t.localRotation.W) * 180 / MathF.PI);
+        return d > 180 ? d - 360 : d < -180 ? d + 360 : d;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
