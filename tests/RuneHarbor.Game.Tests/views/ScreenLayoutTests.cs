@@ -64,17 +64,9 @@ public sealed class ScreenLayoutTests : IDisposable
         if (progress == 1f) Assert.True(fill.width > 0.9f * inner.width, $"A full bar's fill {fill} does not fill the track {inner}.");
     }
 
-    /// <summary>Lays the interface out for a window of <paramref name="width"/> × <paramref name="height"/> pixels, as the window does; gives the window in canvas units.</summary>
-    private UiRect LayOut(int width, int height)
-    {
-        foreach (var canvas in game.Host.Scene.FindObjectsOfType<Canvas>(includeInactive: true)) canvas.screenSize = new Vector2(width, height);
-        var root = game.Scene.Canvas.GetComponent<Canvas>()!;
-        root.RefreshLayout();
-        return new UiRect(0, 0, root.size.X, root.size.Y);
-    }
+    private UiRect LayOut(int width, int height) => game.LayOut(width, height);
 
-    private static bool Inside(UiRect inner, UiRect outer) =>
-        inner.x >= outer.x - 0.01f && inner.y >= outer.y - 0.01f && inner.xMax <= outer.xMax + 0.01f && inner.yMax <= outer.yMax + 0.01f;
+    private static bool Inside(UiRect inner, UiRect outer) => WindowLayout.Inside(inner, outer);
 
     private static UiRect Inset(UiRect r, float by) => new(r.x + by, r.y + by, r.width - 2 * by, r.height - 2 * by);
 
