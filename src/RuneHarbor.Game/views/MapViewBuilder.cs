@@ -52,7 +52,9 @@ public static class MapViewBuilder
         // An invisible picture over the whole sheet catches the drags.
         view.swipeSurface = UiFactory.Image(sheet.transform, "MapSwipePanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920), Color.clear).gameObject;
         view.swipeSurface.SetActive(false);
-        view.closeMapButton = UiFactory.Button(layer, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
+        // On the sheet's corner, over the swipe surface: in a wide window the sheet stands in the middle, and the
+        // window's corner would be far from it.
+        view.closeMapButton = UiFactory.Button(sheet.transform, "CloseMapButton", "X", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), Color.FromHex("#E03131"), 64);
         view.closeMapButton.gameObject.SetActive(false);
         sheet.gameObject.SetActive(false);
         return view;
