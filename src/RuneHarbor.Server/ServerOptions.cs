@@ -60,7 +60,7 @@ internal sealed record ServerOptions
                                     without it the world is the embedded store in the data folder
           --schema NAME             the PostgreSQL schema of the world's tables (default public)
           --db-connections N        requests working on PostgreSQL at once (default: twice the processor count,
-                                    8 to 64; never more than the connection string's Maximum Pool Size less one)
+                                    8 to 64; never more than the connection string's Maximum Pool Size less two)
           --data-dir DIR            the server's data folder (default: the game's data folder)
           --key-file FILE           the key that signs sign-ins (default DATA/server.key, made when missing)
           --social-key-file FILE    the social network's key (default DATA/social-network.key)

@@ -77,8 +77,10 @@ internal sealed class WorldServer : IAsyncDisposable
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("RuneHarbor.Server");
 
         ChangeFeed feed = store is PostgresDatabaseStore pg ? new PostgresChangeFeed(pg, logger) : new LocalChangeFeed();
-        // One connection of the pool is the change feed's; the embedded store serves one request at a time anyway.
-        var connections = store is PostgresDatabaseStore postgres ? Math.Max(1, Math.Min(options.DatabaseConnections, postgres.PoolSize - 1)) : 1;
+        // Two connections of the pool are the change feed's and the announcements'; the embedded store serves one request
+        // at a time anyway.
+        var connections = store is PostgresDatabaseStore postgres ? Math.Max(1, Math.Min(options.DatabaseConnections, postgres.PoolSize - 2)) : 1;
+        if (store is PostgresDatabaseStore announcing) announcing.Warn = message => logger.LogWarning("{Message}", message);
         var tree = new TreeService(store, time, feed, connections);
         // The store's work holds a thread for each of its connections; the rest of the pool is free for the streams and
         // answers. Many more threads than that would only spin on the processors while they wait for work.

@@ -15,9 +15,9 @@ public sealed class TestWorld : IAsyncDisposable
     private readonly WorldServer _server;
     private readonly string _folder;
 
-    private TestWorld(WorldServer server, PostgresDatabaseStore store, string folder, SessionTokens tokens)
+    private TestWorld(WorldServer server, PostgresDatabaseStore store, string folder, string keyFile, SessionTokens tokens)
     {
-        KeyFile = Path.Combine(folder, "server.key");
+        KeyFile = keyFile;
         _server = server;
         Store = store;
         _folder = folder;
@@ -42,10 +42,11 @@ public sealed class TestWorld : IAsyncDisposable
 
     /// <summary>
     /// Starts a world under <paramref name="rules"/>: on plain http, or on https with <paramref name="https"/>; its log goes
-    /// to <paramref name="logging"/>'s providers (none when not given).
+    /// to <paramref name="logging"/>'s providers (none when not given). A second server of the same world is started on
+    /// the first one's <paramref name="schema"/> and signing <paramref name="keyFile"/>.
     /// </summary>
     internal static async Task<TestWorld> StartAsync(DatabaseRules? rules, string? schema = null, ServerLimits? limits = null,
-        TestCertificate? https = null, Action<ILoggingBuilder>? logging = null)
+        TestCertificate? https = null, Action<ILoggingBuilder>? logging = null, string? keyFile = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rune-harbor-tests", "world-" + Guid.NewGuid().ToString("n"));
         Directory.CreateDirectory(folder);
@@ -56,11 +57,12 @@ public sealed class TestWorld : IAsyncDisposable
             Certificate = https?.CertificateFile,
             CertificateKey = https?.KeyFile,
             DataFolder = folder,
+            KeyFile = keyFile,
             Limits = limits ?? new ServerLimits(),
         };
         var server = await WorldServer.StartAsync(options, store, logging: logging ?? (_ => { }));
         var tokens = new SessionTokens(SecretKeyFile.LoadOrCreate(options.ResolvedKeyFile), TimeProvider.System);
-        return new TestWorld(server, store, folder, tokens);
+        return new TestWorld(server, store, folder, options.ResolvedKeyFile, tokens);
     }
 
     /// <summary>A hosted store for a client signed in as whoever <paramref name="uid"/> names when asked (nobody: null).</summary>

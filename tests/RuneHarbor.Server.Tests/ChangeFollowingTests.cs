@@ -32,14 +32,17 @@ public class ChangeFollowingTests
     {
         var change = new Change(Mark + 1, [Path(path)], [DbJson.ParseStored(now)]);
 
-        var view = ChangeStream.Follow(new ViewData(DbJson.ParseStored(before), null), Path(at), [change], Mark);
+        var followed = ChangeStream.Follow(new ViewData(DbJson.ParseStored(before), null), Path(at), [change], Mark);
 
-        Assert.NotNull(view);
-        Assert.Equal(after, DbJson.Write(view.Node, arrays: false));
+        Assert.NotNull(followed);
+        Assert.Equal(after, DbJson.Write(followed.Value.View.Node, arrays: false));
+        // The view now holds that change: the same change heard again (or an older one) is no longer above its mark.
+        Assert.Equal(change.Id, followed.Value.Mark);
     }
 
     [Theory]
     [InlineData("a change numbered at the view's mark may be in it already")]
+    [InlineData("a change numbered below one followed before it is an older value heard late")]
     [InlineData("a change that does not say what it stored")]
     [InlineData("a reset of the feed")]
     public void A_listened_record_is_read_again_when_a_change_cannot_be_followed(string why)
@@ -48,6 +51,7 @@ public class ChangeFollowingTests
         var change = why switch
         {
             "a change numbered at the view's mark may be in it already" => new Change(Mark, [Path("users/p/energy")], [DbLeaf.Of(1)]),
+            "a change numbered below one followed before it is an older value heard late" => new Change(Mark + 1, [Path("users/p/gold")], [DbLeaf.Of(3)]),
             "a change that does not say what it stored" => new Change(Mark + 3, [Path("users/p/energy")]),
             _ => Change.Reset,
         };

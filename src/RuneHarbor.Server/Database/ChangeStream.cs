@@ -99,9 +99,10 @@ internal static class ChangeStream
                 {
                     // Changes that say what they stored are followed without reading the record again, when the view
                     // is known to be from before them and the rules need no data to let the player read on.
-                    if (mark is { } before && Follow(last!, path!.Value, changes, before) is { } followed && server.Tree.MayReadWithoutData(uid, path.Value))
+                    if (mark is { } before && Follow(last!, path!.Value, changes, before) is var (followed, upTo) && server.Tree.MayReadWithoutData(uid, path.Value))
                     {
                         view = followed;
+                        mark = upTo;
                         ServerMetrics.StreamFollows.Add(1);
                     }
                     else
@@ -140,16 +141,21 @@ internal static class ChangeStream
     }
 
     /// <summary>
-    /// The view of one record's location after <paramref name="changes"/>, from the view before them; null when one of
-    /// them does not say what it stored, or may already be in the view (its id is not above <paramref name="mark"/>).
+    /// The view of one record's location after <paramref name="changes"/>, from the view before them, and the mark of
+    /// that view (the last change followed); null when one of them does not say what it stored, or may already be in the
+    /// view (its id is not above <paramref name="mark"/>), or is older than a change followed before it. Each server
+    /// announces its commits after they are stored, so two commits of one record made through two servers (or
+    /// answered in another order) may be heard out of order; a record's commits are numbered in the order they were
+    /// made, so a lower number heard later is an older value, and the record is read again instead.
     /// </summary>
-    internal static ViewData? Follow(ViewData last, DbPath at, IReadOnlyList<Change> changes, long mark)
+    internal static (ViewData View, long Mark)? Follow(ViewData last, DbPath at, IReadOnlyList<Change> changes, long mark)
     {
         if (last.Ordered != null || at.Count < 2) return null;
         var node = last.Node;
         foreach (var change in changes)
         {
             if (change.IsReset || change.Values == null || change.Id <= mark) return null;
+            mark = change.Id;
             for (var i = 0; i < change.Paths.Count; i++)
             {
                 var path = change.Paths[i];
@@ -157,7 +163,7 @@ internal static class ChangeStream
                 else if (path.Contains(at)) node = change.Values[i]?.Get(at.Slice(path.Count));
             }
         }
-        return new ViewData(node, null);
+        return (new ViewData(node, null), mark);
     }
 
     private static async Task Send(HttpContext ctx, byte[] json)

@@ -6,8 +6,11 @@ using ViewData = RuneHarbor.Cloud.Database.RealtimeDatabase.View;
 
 namespace RuneHarbor.Server.Database;
 
-/// <summary>How a write ended: the id of the change it committed, or null when it changed nothing.</summary>
-internal sealed record WriteOutcome(long? Change);
+/// <summary>
+/// How a write ended: the id of the change it committed, or null when it changed nothing; and, on PostgreSQL, the
+/// announcement of that change to every server, which the write's answer waits for.
+/// </summary>
+internal sealed record WriteOutcome(long? Change, Task? Announced = null);
 
 /// <summary>A conditional write that found another value than the one its writer read: the value there now.</summary>
 internal sealed record Conflict(DbNode? Current, string Version);
@@ -91,17 +94,29 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     public async Task<WriteOutcome> WriteAsync(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq)
     {
         if (store is not PostgresDatabaseStore postgres) return Write(uid, changes, client, seq);
-        return await RetryAsync(async () =>
+        var outcome = await RetryAsync(async () =>
         {
             using var txn = await postgres.BeginAsync(true, _origin).ConfigureAwait(false);
             var (found, earlier) = await txn.TryFindRequestAsync(client, seq, changes[0].Path).ConfigureAwait(false);
-            if (found) return new WriteOutcome(earlier);
+            if (found) return Again(postgres, earlier, changes);
             if (!Apply(txn, uid, changes)) return new WriteOutcome(null);
             txn.RecordRequest(client, seq);
             await txn.CommitAsync().ConfigureAwait(false);
-            return new WriteOutcome(txn.Change);
+            return new WriteOutcome(txn.Change, txn.Announced);
         }).ConfigureAwait(false);
+        if (outcome.Announced != null) await outcome.Announced.ConfigureAwait(false);
+        return outcome;
     }
+
+    /// <summary>
+    /// The outcome of a retried request that an earlier attempt committed. Its change is announced again (paths only, so
+    /// that listeners read them): the server that committed it may have died before it announced it, and its writer,
+    /// whose answer was lost with it, waits for its listeners to hear that change.
+    /// </summary>
+    private static WriteOutcome Again(PostgresDatabaseStore postgres, long? earlier, IReadOnlyList<(DbPath Path, DbNode? Value)> changes) =>
+        earlier is { } id
+            ? new WriteOutcome(id, postgres.AnnounceAsync(id, PostgresDatabaseStore.NotifyPaths([.. changes.Select(c => c.Path)])))
+            : new WriteOutcome(null);
 
     /// <summary>Checks the changes against the limits and rules and sets them; false when they change nothing.</summary>
     private bool Apply(IStoreTransaction txn, string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes)
@@ -190,15 +205,21 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
     /// Applies the changes together, once: a retry of the same request (the same client and number) after a lost answer
     /// gets the first attempt's outcome instead of applying it again.
     /// </summary>
-    public WriteOutcome Write(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq) =>
-        Retry(() => Commit(uid, changes, client, seq, null, out _) ?? throw new InvalidOperationException());
+    public WriteOutcome Write(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq)
+    {
+        var outcome = Retry(() => Commit(uid, changes, client, seq, null, out _) ?? throw new InvalidOperationException());
+        outcome.Announced?.GetAwaiter().GetResult();
+        return outcome;
+    }
 
     /// <summary>Stores <paramref name="value"/> only when the value there still has <paramref name="expected"/> as its version.</summary>
-    public (WriteOutcome? Outcome, Conflict? Conflict) WriteIf(string? uid, DbPath path, DbNode? value, string expected, string client, long seq) => Retry(() =>
+    public (WriteOutcome? Outcome, Conflict? Conflict) WriteIf(string? uid, DbPath path, DbNode? value, string expected, string client, long seq)
     {
-        var outcome = Commit(uid, [(path, value)], client, seq, expected, out var conflict);
+        Conflict? conflict = null;
+        var outcome = Retry(() => Commit(uid, [(path, value)], client, seq, expected, out conflict));
+        outcome?.Announced?.GetAwaiter().GetResult();
         return (outcome, conflict);
-    });
+    }
 
     private WriteOutcome? Commit(string? uid, IReadOnlyList<(DbPath Path, DbNode? Value)> changes, string client, long seq, string? expected, out Conflict? conflict)
     {
@@ -206,7 +227,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         using var txn = store.Begin(true, _origin);
         var pg = txn as PostgresDatabaseStore.Transaction;
         if (pg != null ? pg.TryFindRequest(client, seq, changes[0].Path, out var earlier) : TryFindRequest(client, seq, out earlier))
-            return new WriteOutcome(earlier);
+            return pg != null ? Again((PostgresDatabaseStore)store, earlier, changes) : new WriteOutcome(earlier);
         if (expected != null)
         {
             var current = txn.Get(changes[0].Path);
@@ -220,7 +241,7 @@ internal sealed class TreeService(DatabaseStore store, TimeProvider time, Change
         if (!Apply(txn, uid, changes)) return new WriteOutcome(null);
         pg?.RecordRequest(client, seq);
         txn.Commit();
-        if (pg != null) return new WriteOutcome(pg.Change);
+        if (pg != null) return new WriteOutcome(pg.Change, pg.Announced);
         var id = feed.Publish([.. changes.Select(c => c.Path)]);
         lock (_requests) _requests[client] = (seq, id);
         return new WriteOutcome(id);

@@ -7,8 +7,8 @@ public sealed partial class PostgresDatabaseStore
 {
     /// <summary>
     /// One request's transaction. A read runs its statements as they come (each sees the latest commit); a write is
-    /// one PostgreSQL transaction that locks each row before reading it, changes rows in memory and writes them, with
-    /// the announcement of the change, at commit.
+    /// one PostgreSQL transaction that locks each row before reading it, changes rows in memory and writes them at
+    /// commit, then announces the change (see <see cref="Announced"/>).
     /// </summary>
     internal sealed class Transaction : IStoreTransaction
     {
@@ -35,6 +35,9 @@ public sealed partial class PostgresDatabaseStore
 
         /// <summary>The id of the change this transaction committed; null until it committed one.</summary>
         public long? Change { get; private set; }
+
+        /// <summary>Done when the committed change has been announced to every server (at once when there is none).</summary>
+        public Task Announced { get; private set; } = Task.CompletedTask;
 
         private bool Write => _tx != null;
 
@@ -174,9 +177,10 @@ public sealed partial class PostgresDatabaseStore
         private async Task CommitCore(bool async)
         {
             if (!Write || !_open) return;
-            // The rows, the announcement and the request's record go in one round trip, then the commit.
+            // The rows, the change's id and the request's record go in one round trip, then the commit.
             await using var ownedBatch = Owned.Of(new NpgsqlBatch(_connection, _tx), async);
             var batch = ownedBatch.Value;
+            string? announcement = null;
             if (DropLeavesCommand() is { } drop) batch.BatchCommands.Add(drop);
             foreach (var ((parent, key), row) in _rows)
             {
@@ -187,10 +191,8 @@ public sealed partial class PostgresDatabaseStore
             }
             if (_touched.Count > 0)
             {
-                var notify = new NpgsqlBatchCommand("WITH c AS (SELECT nextval('changes') AS id) SELECT id, pg_notify(@ch, id::text || E'\\n' || @paths) FROM c");
-                notify.Parameters.AddWithValue("ch", _store.Channel);
-                notify.Parameters.AddWithValue("paths", NotifyPaths(_touched, ValuesTouched()));
-                batch.BatchCommands.Add(notify);
+                batch.BatchCommands.Add(new NpgsqlBatchCommand("SELECT nextval('changes') AS id"));
+                announcement = NotifyPaths(_touched, ValuesTouched());
             }
             if (_ledger is { } ledger)
             {
@@ -227,7 +229,11 @@ public sealed partial class PostgresDatabaseStore
                 else _tx!.Commit();
             }
             _open = false;
-            if (Change != null) _store.RaiseCommitted(_origin);
+            if (Change is { } id)
+            {
+                Announced = _store.AnnounceAsync(id, announcement!);
+                _store.RaiseCommitted(_origin);
+            }
         }
 
         public void Dispose()

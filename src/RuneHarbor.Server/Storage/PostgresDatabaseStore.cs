@@ -12,7 +12,8 @@ namespace RuneHarbor.Server.Storage;
 /// <c>leaders/&lt;uid&gt;</c>) is one row holding its subtree as jsonb, so a request about a player touches one row
 /// and is one transaction. Ordered queries read expression indexes over the children the rules' <c>.indexOn</c>
 /// names (leaders by tickets) and an index of keys in key order (matchmaking). Every commit is announced with
-/// NOTIFY, so that each server process on the database tells its own listeners (the server follows them with its change feed).
+/// NOTIFY once it is stored, so that each server process on the database tells its own listeners (the server follows
+/// them with its change feed).
 /// A write transaction locks the rows it touches, so two writers of one record never lose each other's change.
 /// </summary>
 public sealed partial class PostgresDatabaseStore : DatabaseStore
@@ -92,6 +93,7 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
                 if (Rules != null) SyncIndexes(connection, tx);
                 tx.Commit();
             }
+            StartAnnouncing();
         }
         catch (NpgsqlException e)
         {
@@ -201,6 +203,7 @@ public sealed partial class PostgresDatabaseStore : DatabaseStore
 
     protected override void Dispose(bool disposing)
     {
+        if (_source != null) StopAnnouncing();
         _source?.Dispose();
         _source = null;
     }
