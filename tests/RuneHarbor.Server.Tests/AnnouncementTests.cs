@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
+using Npgsql;
 using RuneHarbor.Server.TestSupport;
 
 namespace RuneHarbor.Server.Tests;
@@ -27,7 +28,7 @@ public class AnnouncementTests
         await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
         // The first server stores the change and dies before it can announce it (its announcements are held for good).
         var held = new TaskCompletionSource();
-        first.Store.BeforeAnnouncing = () => held.Task;
+        first.Store.BeforeAnnouncing = _ => held.Task;
         const string write = """{"client":"game","seq":7,"changes":[["users/p/energy",5]]}""";
 
         var lost = Post(http, first.Address, "db/write", write, token);
@@ -56,7 +57,7 @@ public class AnnouncementTests
         await Post(http, second.Address, "db/write", """{"client":"a","seq":0,"changes":[["users/p/energy",0]]}""", token);
         await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
         var held = new TaskCompletionSource();
-        first.Store.BeforeAnnouncing = () => held.Task;
+        first.Store.BeforeAnnouncing = _ => held.Task;
 
         // The older change's announcement is held back on the first server while the second stores and announces a newer one.
         var older = Post(http, first.Address, "db/write", """{"client":"a","seq":1,"changes":[["users/p/energy",1]]}""", token);
@@ -70,6 +71,27 @@ public class AnnouncementTests
         Assert.True(olderChange < newer.GetProperty("change").GetInt64());
         Assert.Equal(2, listener.Latest.GetProperty("energy").GetInt32());
         Assert.False(last.TryGetProperty("value", out var shown) && shown.GetProperty("energy").GetInt32() != 2, $"the listener showed {shown}");
+    }
+
+    [Fact]
+    public async Task A_batch_of_announcements_the_database_keeps_refusing_goes_out_as_a_change_of_anything_and_its_write_is_answered()
+    {
+        await using var world = await TestWorld.StartAsync(HttpWorld.Shipped);
+        using var http = new HttpClient();
+        var token = world.TokenOf("p");
+        await using var listener = await Listener.OpenAsync(http, world.Address, "users/p", token);
+        // The database refuses every announcement that names the paths changed.
+        var refusals = 0;
+        world.Store.BeforeAnnouncing = texts => texts.All(t => t.EndsWith("\n/", StringComparison.Ordinal))
+            ? Task.CompletedTask
+            : throw new PostgresException($"refused {++refusals}", "ERROR", "ERROR", "22023");
+
+        var (status, answer) = await Post(http, world.Address, "db/write", """{"client":"game","seq":1,"changes":[["users/p/energy",5]]}""", token).WaitAsync(Limit);
+        var heard = await listener.UntilSeen(answer.GetProperty("change").GetInt64());
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(3, refusals);
+        Assert.Equal(5, heard.GetProperty("value").GetProperty("energy").GetInt32());
     }
 
     private static async Task<(HttpStatusCode Status, JsonElement Answer)> Post(HttpClient http, Uri server, string route, string json, string token)

@@ -20,8 +20,8 @@ public sealed partial class PostgresDatabaseStore
     /// <summary>Where the store tells of trouble it works around (an announcement that had to be sent again).</summary>
     internal Action<string>? Warn { get; set; }
 
-    /// <summary>For tests: awaited before each batch of announcements goes out, to hold them back.</summary>
-    internal Func<Task>? BeforeAnnouncing { get; set; }
+    /// <summary>For tests: awaited before each batch of announcements goes out (given their texts), to hold them back or refuse them.</summary>
+    internal Func<IReadOnlyList<string>, Task>? BeforeAnnouncing { get; set; }
 
     /// <summary>
     /// Announces commit <paramref name="id"/> of <paramref name="paths"/> (a <see cref="NotifyPaths"/> text) to every server
@@ -44,6 +44,7 @@ public sealed partial class PostgresDatabaseStore
     {
         var batch = new List<Announcement>();
         var delay = TimeSpan.FromMilliseconds(100);
+        var failures = 0;
         NpgsqlConnection? connection = null;
         try
         {
@@ -52,7 +53,7 @@ public sealed partial class PostgresDatabaseStore
                 while (batch.Count < MostAnnouncedAtOnce && _announcements.Reader.TryRead(out var next)) batch.Add(next);
                 try
                 {
-                    if (BeforeAnnouncing is { } hold) await hold();
+                    if (BeforeAnnouncing is { } hold) await hold([.. batch.Select(a => a.Payload)]);
                     connection ??= await Source.OpenConnectionAsync(stop);
                     await using (var notify = new NpgsqlCommand("SELECT pg_notify(@ch, p) FROM unnest(@ps) AS p", connection))
                     {
@@ -63,14 +64,18 @@ public sealed partial class PostgresDatabaseStore
                     foreach (var announcement in batch) announcement.Sent.TrySetResult();
                     batch.Clear();
                     delay = TimeSpan.FromMilliseconds(100);
+                    failures = 0;
                 }
-                catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException or InvalidOperationException && !stop.IsCancellationRequested)
+                catch (Exception e) when (!stop.IsCancellationRequested)
                 {
                     // The changes are stored; their announcements wait (and their writers with them) until the database
-                    // answers again.
+                    // answers again. A batch it keeps refusing while it answers is announced as a change of anything
+                    // instead, which every listener follows by reading again.
                     Warn?.Invoke($"Announcing {batch.Count} change(s) failed ({e.Message}); trying again in {(int)delay.TotalMilliseconds} ms.");
                     if (connection != null) await connection.DisposeAsync();
                     connection = null;
+                    if (++failures >= 3 && e is PostgresException)
+                        for (var i = 0; i < batch.Count; i++) batch[i] = batch[i] with { Payload = batch[i].Payload[..batch[i].Payload.IndexOf('\n')] + "\n/" };
                     await Task.Delay(delay, stop);
                     delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, TimeSpan.FromSeconds(5).Ticks));
                 }
