@@ -71,7 +71,7 @@ internal static class ModelBaker
         detail = Math.Clamp(detail, 0, Levels - 1);
         float extent = Extent(model.LocalBounds().size);
         float coarseBelow = CoarseBelow[detail % CoarseBelow.Length] * extent, tinyBelow = TinyBelow[detail / CoarseBelow.Length] * extent;
-        foreach (var part in model.parts)
+        foreach (var part in TopFirst(model.parts))
         {
             float size = Extent(Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).size);
             var shape = ShapeOf(part, size < tinyBelow ? 2 : size < coarseBelow ? 1 : 0);
@@ -105,6 +105,16 @@ internal static class ModelBaker
         }
         return chunks;
     }
+
+    /// <summary>
+    /// The parts in the order their triangles are baked: the highest-reaching first, parts of one height as the model
+    /// lists them. The island is seen from above, so a roof, a table top or an upper tier mostly stands in front of what
+    /// lies below it; drawn first, it leaves the hidden pixels below to fail the depth test instead of being shaded and
+    /// then painted over (on the sweet island a third of the models' shaded pixels). What shows is the same.
+    /// </summary>
+    public static IEnumerable<ModelPrimitive> TopFirst(IReadOnlyList<ModelPrimitive> parts) =>
+        parts.Select((part, index) => (part, index, top: Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).max.Y))
+            .OrderByDescending(p => p.top).ThenBy(p => p.index).Select(p => p.part);
 
     /// <summary>
     /// The height of the view at the island camera's usual distance: a member of a static batch is baked at the

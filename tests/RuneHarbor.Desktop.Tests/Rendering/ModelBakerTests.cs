@@ -27,6 +27,42 @@ public class ModelBakerTests
         Assert.All(blue, i => Assert.Equal(Color.FromHex("#202020"), chunk.glows[i]));
     }
 
+    // Parts by the colour they are listed with and where they stand: their tops decide the baked order, highest first.
+    [Theory]
+    [InlineData("table top over its rug", "rug:0,top:2", "top,rug")]
+    [InlineData("already highest first", "roof:3,wall:1", "roof,wall")]
+    [InlineData("a tall thin post reaches above a wide low step", "step:0.5,post:1.5:4", "post,step")]
+    [InlineData("parts of one height keep the model's order", "left:1,right:1,middle:1", "left,right,middle")]
+    [InlineData("three tiers baked from the top down", "low:0,high:4,mid:2", "high,mid,low")]
+    public void Parts_are_baked_from_the_highest_down_so_that_what_they_hide_fails_the_depth_test(string _, string parts, string expected)
+    {
+        var names = new List<string>();
+        var model = new Model
+        {
+            parts = parts.Split(',').Select((p, i) =>
+            {
+                var f = p.Split(':');
+                names.Add(f[0]);
+                float height = f.Length > 2 ? float.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
+                return new ModelPrimitive
+                {
+                    shape = PrimitiveShape.Box,
+                    position = new Vector3(i, float.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture), 0),
+                    size = new Vector3(1, height, 1),
+                    color = new Color(i / 10f, 0, 0),
+                };
+            }).ToList(),
+        };
+
+        var chunk = Assert.Single(ModelBaker.Bake(model));
+
+        // A box is 24 vertices: the part each block of them was baked from, told by its colour.
+        var order = Enumerable.Range(0, chunk.positions.Count / 24).Select(b => names[(int)MathF.Round(chunk.colors[b * 24].r * 10)]);
+        Assert.Equal(expected, string.Join(",", order));
+        // The triangles follow their vertices: the first drawn are the first part's.
+        Assert.All(chunk.indices.Take(36), i => Assert.InRange(i, 0, 23));
+    }
+
     [Fact]
     public void A_model_too_big_for_one_mesh_is_split_and_nothing_is_lost()
     {
