@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StillWorld still = new();
     private StillWorldPicture? stillPicture;
     private readonly ScreenArea overArea = new();
+    private float skyLowest = -1;
     private WorldLight light;
     private readonly Frame frame = new();
     private readonly Dictionary<Text, InputField> carets = [];
@@ -118,9 +119,13 @@ internal sealed class SceneRenderer : IDisposable
         // A kept picture is copied over every pixel: nothing to clear. Seen through a camera, the sky is painted after
         // the solid world, only where the world left the far depth: painted first, most of its pixels were painted again
         // by the island.
+        skyLowest = camera is null ? -1 : SkyLowest(camera);
         if (use == StillWorldUse.Drawn)
         {
             if (camera is null || sky is null) DrawBackground(sky, camera, width, height);
+            // Over a floor whose far rim stands above the horizon the sky and the floor between them paint every pixel:
+            // only the depths need clearing.
+            else if (skyLowest >= Math.Clamp(sky.horizon, 0, 1) * 2 - 1) ClearDepths();
             else Raylib.ClearBackground(sky.horizonColor.ToRaylib());
         }
 
@@ -129,6 +134,17 @@ internal sealed class SceneRenderer : IDisposable
         int elements = DrawInterface(scene, width, height);
         LastFrame = (parts, particles, elements);
     }
+
+    private static void ClearDepths()
+    {
+        Rlgl.DrawRenderBatchActive();
+        glClear(DepthBufferBit);
+    }
+
+    private const int DepthBufferBit = 0x100;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern void glClear(int mask);
 
     private Camera? MainCamera(Scene scene)
     {
@@ -382,9 +398,27 @@ internal sealed class SceneRenderer : IDisposable
         if (sky is not null)
         {
             Raylib.BeginShaderMode(plain.Shader);
-            world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1));
+            world.DrawSkyBehind(sky.topColor.ToRaylib(), sky.horizonColor.ToRaylib(), sky.bottomColor.ToRaylib(), Math.Clamp(sky.horizon, 0, 1), skyLowest);
             Raylib.EndShaderMode();
         }
+    }
+
+    // How far down the view the sky can show: above the far rim of the floors the static batches cover (the sea round an
+    // island); all the way down without one.
+    private float SkyLowest(Camera camera)
+    {
+        if (camera.orthographic) return -1;
+        float lowest = -1;
+        var viewProjection = camera.viewMatrix * camera.projectionMatrix;
+        foreach (var batch in frame.batches)
+        {
+            if (!(batch.floorRadius > 0)) continue;
+            var place = batch.transform;
+            var centre = place.TransformPoint(new Vector3(0, batch.floorHeight, 0));
+            float radius = batch.floorRadius * MathF.Min(MathF.Abs(place.lossyScale.X), MathF.Abs(place.lossyScale.Z));
+            lowest = MathF.Max(lowest, SkyFloor.Lowest(viewProjection, camera.transform.position, centre, radius));
+        }
+        return lowest;
     }
 
     /// <summary>

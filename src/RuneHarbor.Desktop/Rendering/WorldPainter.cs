@@ -194,9 +194,10 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     /// The sky's gradient over the whole view at the far depth, after the solid models: only the pixels that nothing
     /// stands in front of are painted. <paramref name="horizon"/> is the height of the horizon from the bottom of the
     /// view (0 to 1); below it the sky shades from <paramref name="horizonColour"/> to <paramref name="bottom"/>, or stays
-    /// the clear colour where the two are the same. The caller sets the shader (vertex colours, no texture).
+    /// the clear colour where the two are the same. Nothing is painted below <paramref name="lowest"/> (on the view's own
+    /// scale, −1 at the bottom): what lies there is known to be covered. The caller sets the shader (vertex colours, no texture).
     /// </summary>
-    public void DrawSkyBehind(Raylib_cs.Color top, Raylib_cs.Color horizonColour, Raylib_cs.Color bottom, float horizon)
+    public void DrawSkyBehind(Raylib_cs.Color top, Raylib_cs.Color horizonColour, Raylib_cs.Color bottom, float horizon, float lowest = -1)
     {
         Rlgl.DrawRenderBatchActive();
         // Straight into the view's own corners: no camera, no mirror.
@@ -209,9 +210,11 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         float y = horizon * 2 - 1;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Band(1, y, top, horizonColour);
-        if (bottom.R != horizonColour.R || bottom.G != horizonColour.G || bottom.B != horizonColour.B || bottom.A != horizonColour.A)
-            Band(y, -1, horizonColour, bottom);
+        // Below `lowest` (see SkyFloor) nothing can show the sky: the bands stop there, with the colour the gradient has there.
+        float upperEnd = MathF.Max(y, lowest);
+        Band(1, upperEnd, top, y < 1 ? Mix(top, horizonColour, (1 - upperEnd) / (1 - y)) : horizonColour);
+        if ((bottom.R != horizonColour.R || bottom.G != horizonColour.G || bottom.B != horizonColour.B || bottom.A != horizonColour.A) && lowest < y)
+            Band(y, lowest, horizonColour, Mix(horizonColour, bottom, (y - lowest) / (y + 1)));
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -219,6 +222,10 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        static Raylib_cs.Color Mix(Raylib_cs.Color a, Raylib_cs.Color b, float t) => new(
+            (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
+            (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
 
         static void Band(float upper, float lower, Raylib_cs.Color from, Raylib_cs.Color to)
         {

@@ -21,6 +21,16 @@ public sealed class StaticBatch : Component
     /// <summary>The models merged, in the batch's own space.</summary>
     public IReadOnlyList<Member> Members => members;
 
+    /// <summary>
+    /// The radius of a floor the batch's models cover whole, seen from above: every point of the disc of this radius round
+    /// the batch's object, <see cref="floorHeight"/> above it, lies under one of them (an island's sea reaching past the
+    /// view). The renderer then paints no sky below the disc's far rim. 0, the default, claims nothing.
+    /// </summary>
+    public float floorRadius { get; set; }
+
+    /// <summary>The height of the floor of <see cref="floorRadius"/> in the batch's own space.</summary>
+    public float floorHeight { get; set; }
+
     /// <summary>Raised by each <see cref="Combine"/>: a renderer that keeps merged meshes makes them again when it changes.</summary>
     public int version { get; private set; }
 

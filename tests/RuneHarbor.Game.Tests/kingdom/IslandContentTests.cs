@@ -104,6 +104,36 @@ public class IslandContentTests
         Assert.True(kindsInAll.Count >= 20, $"The islands have only {kindsInAll.Count} kinds of building between them.");
     }
 
+    // The renderer paints no sky below the far rim of the floor an island's still batch claims: the ground and the layers
+    // round it must cover all of it, from the middle out, with no gap between one layer and the next, and none below it.
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void The_floor_an_islands_batch_claims_is_covered_by_its_ground_and_sea_without_a_gap(int n)
+    {
+        using var host = new HeadlessHost();
+        var level = LevelBuilder.Build(Template(n), n);
+        var batch = level.GetComponentsInChildren<StaticBatch>().Single();
+        var ground = SceneryModels.Ground(IslandTheme.Named(Template(n).theme));
+        var layers = ground.parts.Where(p => p.position.X == 0 && p.position.Z == 0 && p.shape is PrimitiveShape.Cylinder or PrimitiveShape.Ring)
+            .OrderBy(p => p.size.X).ToList();
+
+        Assert.True(batch.floorRadius > 0, "The island's batch claims no floor.");
+        Assert.Equal(PrimitiveShape.Cylinder, layers[0].shape);
+        float covered = 0;
+        foreach (var layer in layers)
+        {
+            float hole = layer.shape == PrimitiveShape.Ring ? layer.hole * layer.size.X / 2 : 0;
+            Assert.True(hole <= covered, $"A gap between {covered} and {hole} from the middle.");
+            // Between its corners a layer's edge is cut flat: what it covers for certain is the circle inside them (the
+            // sea's rim has 72; a batch bakes the rest no coarser than 10 round).
+            int corners = layer.size.X > 50 ? 72 : 10;
+            covered = MathF.Max(covered, layer.size.X / 2 * MathF.Cos(MathF.PI / corners));
+            Assert.True(layer.position.Y - layer.size.Y / 2 >= batch.floorHeight - 1e-4f, $"A layer reaches below the floor at {batch.floorHeight}.");
+        }
+        Assert.True(covered >= batch.floorRadius, $"The layers cover {covered} of the {batch.floorRadius} claimed.");
+        Assert.Equal(Vector3.Zero, batch.transform.position);
+    }
+
     [Fact]
     public void Each_island_has_a_theme_sky_music_and_scenery_of_its_own()
     {

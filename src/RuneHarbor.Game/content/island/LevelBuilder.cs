@@ -31,7 +31,11 @@ public static class LevelBuilder
 
         // The ground and the scenery never move: the renderer draws them merged.
         var still = new GameObject("Scenery", root.transform);
-        still.AddComponent<StaticBatch>();
+        var batch = still.AddComponent<StaticBatch>();
+        // The sea covers everything round the island out to its rim, a little inside it where its flat edges cut the
+        // circle, and its lowest face is the floor: nothing below the sea's far edge shows the sky.
+        batch.floorRadius = SceneryModels.SeaRadius;
+        batch.floorHeight = SceneryModels.SeaFloor;
         var ground = new GameObject("Ground", still.transform);
         ground.AddComponent<ModelRenderer>().model = SceneryModels.Named(SceneryModels.GroundOf(theme));
 

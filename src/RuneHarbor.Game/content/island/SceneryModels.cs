@@ -64,12 +64,18 @@ public static class SceneryModels
         s.Ring(new(0, -0.2f, 0), new(r + 2.2f, 0.3f, r + 2.2f), Shade(t.shore, 0.85f), HoleUnder(r + 0.4f, r + 2.2f));
         s.Ring(new(0, -0.3f, 0), new(r + 3.2f, 0.1f, r + 3.2f), Color.Lerp(t.water, Color.white, 0.35f), HoleUnder(r + 2.2f, r + 3.2f));
         // The sea reaches as far in every direction as the square sea it replaces did straight ahead.
-        s.Ring(new(0, -0.355f, 0), new(SeaWidth, 0.01f, SeaWidth), t.water, HoleUnder(r + 3.2f, SeaWidth));
+        s.Ring(new(0, SeaFloor + 0.005f, 0), new(SeaWidth, 0.01f, SeaWidth), t.water, HoleUnder(r + 3.2f, SeaWidth));
         return s.Build(GroundOf(t));
     }
 
     /// <summary>The sea's width round every island.</summary>
     public const float SeaWidth = 160;
+
+    /// <summary>The height of the sea's underside in the island's space.</summary>
+    public const float SeaFloor = -0.36f;
+
+    /// <summary>How far round the island the sea covers everything: its rim is cut flat between 72 corners.</summary>
+    public static readonly float SeaRadius = SeaWidth / 2 * MathF.Cos(MathF.PI / 72) - 0.1f;
 
     /// <summary>
     /// The hole of a ring <paramref name="width"/> across under a round layer <paramref name="above"/> across: well
