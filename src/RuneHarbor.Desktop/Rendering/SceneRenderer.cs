@@ -248,6 +248,9 @@ internal sealed class SceneRenderer : IDisposable
         if (use == StillWorldUse.Drawn)
         {
             DrawModels(settled: null);
+            // Software OpenGL shades nothing until what was sent is flushed: the models' pixels are shaded on its threads
+            // while this one goes on to send the townsfolk, the ground and the sky.
+            world.Flush();
             DrawMoving(camera);
             DrawStill(sky);
         }

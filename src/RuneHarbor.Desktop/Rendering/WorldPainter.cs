@@ -74,6 +74,16 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         Raylib.EndMode3D();
     }
 
+    /// <summary>Hands what was sent so far to software OpenGL's threads to shade, without waiting for them.</summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        glFlush();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern void glFlush();
+
     /// <summary>Draws <paramref name="model"/> placed by <paramref name="world"/>, tinted by <paramref name="tint"/> and glowing with <paramref name="glow"/>.</summary>
     public void DrawModel(Model model, Matrix4x4 world, EngineColor tint, EngineColor glow = default, int detail = 0)
     {
