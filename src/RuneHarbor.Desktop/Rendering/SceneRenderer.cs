@@ -247,12 +247,15 @@ internal sealed class SceneRenderer : IDisposable
 
         if (use == StillWorldUse.Drawn)
         {
-            DrawModels(settled: null);
-            // Software OpenGL shades nothing until what was sent is flushed: the models' pixels are shaded on its threads
-            // while this one goes on to send the townsfolk, the ground and the sky.
+            // Software OpenGL shades nothing until what was sent is flushed, and sending (vertices, set-up, binning) takes
+            // this thread as long as its threads take to shade. So the world goes to them in slices, each shaded while
+            // the next is sent: the ground and scenery first, which hold most of the pixels, then the models in two
+            // halves, then the townsfolk and the sky.
+            foreach (var batch in frame.batches) world.DrawBatch(batch);
             world.Flush();
+            DrawModelsInSlices();
             DrawMoving(camera);
-            DrawStill(sky);
+            DrawSky(sky);
         }
         else
         {
@@ -260,8 +263,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 stillPicture ??= new StillWorldPicture();
                 stillPicture.BeginCapture(width, height, (sky?.horizonColor ?? camera.backgroundColor).ToRaylib());
+                // In the order a frame drawn whole takes, so that where a model and the ground meet at one depth the
+                // same one shows.
+                foreach (var batch in frame.batches) world.DrawBatch(batch);
                 DrawModels(settled: true);
-                DrawStill(sky);
+                DrawSky(sky);
                 stillPicture.EndCapture();
             }
             else
@@ -393,11 +399,36 @@ internal sealed class SceneRenderer : IDisposable
         if (frame.movingBatches.Count > 0) moving.Draw(frame.movingBatches, camera, r => Detail(r, Vector3.Distance(r.transform.position, eye), camera), shader);
     }
 
-    // The batches hold what never moves, the ground under everything among it: after the models standing on it, most of
-    // its pixels are hidden already. The sky last, where nothing stands.
-    private void DrawStill(Sky? sky)
+    // The models of this frame, near ones first, handed on to be shaded once half their triangles are sent and at the end.
+    private void DrawModelsInSlices()
     {
-        foreach (var batch in frame.batches) world.DrawBatch(batch);
+        long total = 0, sent = 0;
+        for (int i = 0; i < models.Count; i++) total += Triangles(i);
+        bool halfway = false;
+        for (int i = 0; i < models.Count; i++)
+        {
+            var (_, r, place, detail) = models[i];
+            world.DrawModel(r.model!, place, r.material.color, r.material.emission, detail);
+            sent += Triangles(i);
+            if (!halfway && sent * 2 >= total && i < models.Count - 1)
+            {
+                world.Flush();
+                halfway = true;
+            }
+        }
+        world.Flush();
+
+        long Triangles(int i)
+        {
+            long n = 0;
+            foreach (var mesh in meshes.Get(models[i].renderer.model!, models[i].detail)) n += mesh.TriangleCount;
+            return n;
+        }
+    }
+
+    // The sky last, where nothing stands.
+    private void DrawSky(Sky? sky)
+    {
         if (sky is not null)
         {
             Raylib.BeginShaderMode(plain.Shader);
