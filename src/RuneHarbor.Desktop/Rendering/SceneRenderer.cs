@@ -138,13 +138,8 @@ internal sealed class SceneRenderer : IDisposable
     private static void ClearDepths()
     {
         Rlgl.DrawRenderBatchActive();
-        glClear(DepthBufferBit);
+        OpenGl.glClear(OpenGl.DepthBufferBit);
     }
-
-    private const int DepthBufferBit = 0x100;
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
-    private static extern void glClear(int mask);
 
     private Camera? MainCamera(Scene scene)
     {

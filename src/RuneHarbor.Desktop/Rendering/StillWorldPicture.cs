@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using static RuneHarbor.Desktop.Rendering.OpenGl;
 
 namespace RuneHarbor.Desktop.Rendering;
 
@@ -15,15 +15,7 @@ namespace RuneHarbor.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class StillWorldPicture : IDisposable
 {
-    private const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
-    private const int DrawFramebufferBinding = 0x8CA6, SampleBuffers = 0x80A8;
-    private const int Depth = 0x1801, Stencil = 0x1802, DepthAttachment = 0x8D00, StencilAttachment = 0x8D20, DepthStencilAttachment = 0x821A;
-    private const int AttachmentObjectType = 0x8CD0, AttachmentDepthSize = 0x2216, AttachmentStencilSize = 0x2217;
-    private const int DepthComponent16 = 0x81A5, DepthComponent24 = 0x81A6, DepthComponent32 = 0x81A7, Depth24Stencil8 = 0x88F0;
-    private const int ColourBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400, Nearest = 0x2600;
 
-    private const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
-    private const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, NearestFilter = 0x2600;
 
     private uint framebuffer, colour, depth;
     private int depthFormat, copyMask;
@@ -106,12 +98,12 @@ internal sealed unsafe class StillWorldPicture : IDisposable
         uint texture = 0;
         glGenTextures(1, &texture);
         colour = texture;
-        glBindTexture(Texture2D, colour);
+        glBindTexture(TextureTarget2D, colour);
         // In the window's own order of channels (a texture of the render texture's otherwise), for the same reason.
-        glTexImage2D(Texture2D, 0, Rgba, width, height, 0, previous == 0 ? Bgra : Rgba, UnsignedByte, null);
-        glTexParameteri(Texture2D, TextureMinFilter, NearestFilter);
-        glTexParameteri(Texture2D, TextureMagFilter, NearestFilter);
-        glBindTexture(Texture2D, 0);
+        glTexImage2D(TextureTarget2D, 0, Rgba, width, height, 0, previous == 0 ? Bgra : Rgba, UnsignedByte, null);
+        glTexParameteri(TextureTarget2D, TextureMinFilter, NearestFilter);
+        glTexParameteri(TextureTarget2D, TextureMagFilter, NearestFilter);
+        glBindTexture(TextureTarget2D, 0);
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         // Without a depth buffer in the target there is nothing to copy, but the picture itself is still drawn with one.
         if (format == 0) format = DepthComponent24;
@@ -143,40 +135,4 @@ internal sealed unsafe class StillWorldPicture : IDisposable
     }
 
     public void Dispose() => Release();
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetIntegerv(int name, int* value);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetFramebufferAttachmentParameteriv(int target, int attachment, int name, int* value);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBindFramebuffer(int target, uint framebuffer);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBlitFramebuffer(int x0, int y0, int x1, int y1, int dx0, int dy0, int dx1, int dy1, int mask, int filter);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGenTextures(int n, uint* textures);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBindTexture(int target, uint texture);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glTexParameteri(int target, int name, int value);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGenRenderbuffers(int n, uint* renderbuffers);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBindRenderbuffer(int target, uint renderbuffer);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glRenderbufferStorage(int target, int format, int width, int height);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glFramebufferRenderbuffer(int target, int attachment, int renderbufferTarget, uint renderbuffer);
 }
