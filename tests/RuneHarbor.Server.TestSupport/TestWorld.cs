@@ -15,8 +15,11 @@ public sealed class TestWorld : IAsyncDisposable
     private readonly WorldServer _server;
     private readonly string _folder;
 
-    private TestWorld(WorldServer server, PostgresDatabaseStore store, string folder, string keyFile, SessionTokens tokens)
+    private readonly bool _ownsSchema;
+
+    private TestWorld(WorldServer server, PostgresDatabaseStore store, string folder, string keyFile, SessionTokens tokens, bool ownsSchema)
     {
+        _ownsSchema = ownsSchema;
         KeyFile = keyFile;
         _server = server;
         Store = store;
@@ -43,7 +46,8 @@ public sealed class TestWorld : IAsyncDisposable
     /// <summary>
     /// Starts a world under <paramref name="rules"/>: on plain http, or on https with <paramref name="https"/>; its log goes
     /// to <paramref name="logging"/>'s providers (none when not given). A second server of the same world is started on
-    /// the first one's <paramref name="schema"/> and signing <paramref name="keyFile"/>.
+    /// the first one's <paramref name="schema"/> and signing <paramref name="keyFile"/>. A world drops its schema when it
+    /// ends only when it made it: one given is the caller's to drop, once every server on it has stopped.
     /// </summary>
     internal static async Task<TestWorld> StartAsync(DatabaseRules? rules, string? schema = null, ServerLimits? limits = null,
         TestCertificate? https = null, Action<ILoggingBuilder>? logging = null, string? keyFile = null)
@@ -62,7 +66,7 @@ public sealed class TestWorld : IAsyncDisposable
         };
         var server = await WorldServer.StartAsync(options, store, logging: logging ?? (_ => { }));
         var tokens = new SessionTokens(SecretKeyFile.LoadOrCreate(options.ResolvedKeyFile), TimeProvider.System);
-        return new TestWorld(server, store, folder, options.ResolvedKeyFile, tokens);
+        return new TestWorld(server, store, folder, options.ResolvedKeyFile, tokens, ownsSchema: schema == null);
     }
 
     /// <summary>A hosted store for a client signed in as whoever <paramref name="uid"/> names when asked (nobody: null).</summary>
@@ -73,7 +77,7 @@ public sealed class TestWorld : IAsyncDisposable
     {
         await _server.DisposeAsync();
         Store.Dispose();
-        await ThrowawayPostgres.DropSchemaAsync(Store.Schema);
+        if (_ownsSchema) await ThrowawayPostgres.DropSchemaAsync(Store.Schema);
         try
         {
             Directory.Delete(_folder, recursive: true);

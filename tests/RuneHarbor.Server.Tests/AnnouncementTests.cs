@@ -20,57 +20,57 @@ public class AnnouncementTests
     [Fact]
     public async Task A_write_is_answered_once_announced_and_a_retry_through_another_server_announces_it_again()
     {
-        var schema = ThrowawayPostgres.NewSchema();
-        await using var first = await TestWorld.StartAsync(HttpWorld.Shipped, schema);
-        await using var second = await TestWorld.StartAsync(HttpWorld.Shipped, schema, keyFile: first.KeyFile);
-        using var http = new HttpClient();
-        var token = first.TokenOf("p");
-        await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
-        // The first server stores the change and dies before it can announce it (its announcements are held for good).
-        var held = new TaskCompletionSource();
-        first.Store.BeforeAnnouncing = _ => held.Task;
-        const string write = """{"client":"game","seq":7,"changes":[["users/p/energy",5]]}""";
+        await TwoServers(HttpWorld.Shipped, async (first, second) =>
+        {
+            using var http = new HttpClient();
+            var token = first.TokenOf("p");
+            await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
+            // The first server stores the change and dies before it can announce it (its announcements are held for good).
+            var held = new TaskCompletionSource();
+            first.Store.BeforeAnnouncing = _ => held.Task;
+            const string write = """{"client":"game","seq":7,"changes":[["users/p/energy",5]]}""";
 
-        var lost = Post(http, first.Address, "db/write", write, token);
-        await Until(async () => (await Post(http, second.Address, "db/read", """{"path":"users/p/energy"}""", token)).Answer.GetProperty("value").ToString() == "5");
-        Assert.False(lost.IsCompleted, "the write was answered before its change was announced");
-        // Its writer, without an answer, sends the same request again, to the other server.
-        var (status, again) = await Post(http, second.Address, "db/write", write, token);
-        var change = again.GetProperty("change").GetInt64();
-        var heard = await listener.UntilSeen(change);
+            var lost = Post(http, first.Address, "db/write", write, token);
+            await Until(async () => (await Post(http, second.Address, "db/read", """{"path":"users/p/energy"}""", token)).Answer.GetProperty("value").ToString() == "5");
+            Assert.False(lost.IsCompleted, "the write was answered before its change was announced");
+            // Its writer, without an answer, sends the same request again, to the other server.
+            var (status, again) = await Post(http, second.Address, "db/write", write, token);
+            var change = again.GetProperty("change").GetInt64();
+            var heard = await listener.UntilSeen(change);
 
-        Assert.Equal(HttpStatusCode.OK, status);
-        Assert.Equal(5, heard.GetProperty("value").GetProperty("energy").GetInt32());
-        held.SetResult();
-        Assert.Equal(change, (await lost.WaitAsync(Limit)).Answer.GetProperty("change").GetInt64());
+            Assert.Equal(HttpStatusCode.OK, status);
+            Assert.Equal(5, heard.GetProperty("value").GetProperty("energy").GetInt32());
+            held.SetResult();
+            Assert.Equal(change, (await lost.WaitAsync(Limit)).Answer.GetProperty("change").GetInt64());
+        });
     }
 
     [Fact]
     public async Task A_listener_that_hears_an_older_change_of_a_record_after_a_newer_one_shows_the_newer()
     {
         // Under rules that read no stored data the listener follows what each change says it stored, without reading.
-        var schema = ThrowawayPostgres.NewSchema();
-        await using var first = await TestWorld.StartAsync(null, schema);
-        await using var second = await TestWorld.StartAsync(null, schema, keyFile: first.KeyFile);
-        using var http = new HttpClient();
-        var token = first.TokenOf("p");
-        await Post(http, second.Address, "db/write", """{"client":"a","seq":0,"changes":[["users/p/energy",0]]}""", token);
-        await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
-        var held = new TaskCompletionSource();
-        first.Store.BeforeAnnouncing = _ => held.Task;
+        await TwoServers(null, async (first, second) =>
+        {
+            using var http = new HttpClient();
+            var token = first.TokenOf("p");
+            await Post(http, second.Address, "db/write", """{"client":"a","seq":0,"changes":[["users/p/energy",0]]}""", token);
+            await using var listener = await Listener.OpenAsync(http, second.Address, "users/p", token);
+            var held = new TaskCompletionSource();
+            first.Store.BeforeAnnouncing = _ => held.Task;
 
-        // The older change's announcement is held back on the first server while the second stores and announces a newer one.
-        var older = Post(http, first.Address, "db/write", """{"client":"a","seq":1,"changes":[["users/p/energy",1]]}""", token);
-        await Until(async () => (await Post(http, second.Address, "db/read", """{"path":"users/p/energy"}""", token)).Answer.GetProperty("value").ToString() == "1");
-        var (_, newer) = await Post(http, second.Address, "db/write", """{"client":"b","seq":1,"changes":[["users/p/energy",2]]}""", token);
-        await listener.UntilSeen(newer.GetProperty("change").GetInt64());
-        held.SetResult();
-        var olderChange = (await older.WaitAsync(Limit)).Answer.GetProperty("change").GetInt64();
-        var last = await listener.UntilSeen(olderChange);
+            // The older change's announcement is held back on the first server while the second stores and announces a newer one.
+            var older = Post(http, first.Address, "db/write", """{"client":"a","seq":1,"changes":[["users/p/energy",1]]}""", token);
+            await Until(async () => (await Post(http, second.Address, "db/read", """{"path":"users/p/energy"}""", token)).Answer.GetProperty("value").ToString() == "1");
+            var (_, newer) = await Post(http, second.Address, "db/write", """{"client":"b","seq":1,"changes":[["users/p/energy",2]]}""", token);
+            await listener.UntilSeen(newer.GetProperty("change").GetInt64());
+            held.SetResult();
+            var olderChange = (await older.WaitAsync(Limit)).Answer.GetProperty("change").GetInt64();
+            var last = await listener.UntilSeen(olderChange);
 
-        Assert.True(olderChange < newer.GetProperty("change").GetInt64());
-        Assert.Equal(2, listener.Latest.GetProperty("energy").GetInt32());
-        Assert.False(last.TryGetProperty("value", out var shown) && shown.GetProperty("energy").GetInt32() != 2, $"the listener showed {shown}");
+            Assert.True(olderChange < newer.GetProperty("change").GetInt64());
+            Assert.Equal(2, listener.Latest.GetProperty("energy").GetInt32());
+            Assert.False(last.TryGetProperty("value", out var shown) && shown.GetProperty("energy").GetInt32() != 2, $"the listener showed {shown}");
+        });
     }
 
     [Fact]
@@ -92,6 +92,22 @@ public class AnnouncementTests
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal(3, refusals);
         Assert.Equal(5, heard.GetProperty("value").GetProperty("energy").GetInt32());
+    }
+
+    /// <summary>Two servers of one world on a schema of their own, dropped once both have stopped.</summary>
+    private static async Task TwoServers(RuneHarbor.Cloud.Database.DatabaseRules? rules, Func<TestWorld, TestWorld, Task> test)
+    {
+        var schema = ThrowawayPostgres.NewSchema();
+        try
+        {
+            await using var first = await TestWorld.StartAsync(rules, schema);
+            await using var second = await TestWorld.StartAsync(rules, schema, keyFile: first.KeyFile);
+            await test(first, second);
+        }
+        finally
+        {
+            await ThrowawayPostgres.DropSchemaAsync(schema);
+        }
     }
 
     private static async Task<(HttpStatusCode Status, JsonElement Answer)> Post(HttpClient http, Uri server, string route, string json, string token)
