@@ -64,46 +64,149 @@ internal static class ModelBaker
         return coarse + CoarseBelow.Length * tiny;
     }
 
-    /// <summary>Bakes <paramref name="model"/> at a level of detail (see <see cref="Detail"/>): 0 is full, 1 coarse.</summary>
+    /// <summary>
+    /// Bakes <paramref name="model"/> at a level of detail (see <see cref="Detail"/>): 0 is full, 1 coarse. A triangle
+    /// that lies wholly inside another of the model's closed round or boxy parts can never be seen, from anywhere, and
+    /// is left out: a pole sunk into a roof, the lower half of a bead pressed into icing. On the sweet island that is a
+    /// fifth of its buildings' triangles, which software OpenGL would otherwise set up on its drawing thread.
+    /// </summary>
     public static List<Chunk> Bake(Model model, int detail = 0)
     {
         var chunks = new List<Chunk> { new() };
         detail = Math.Clamp(detail, 0, Levels - 1);
         float extent = Extent(model.LocalBounds().size);
         float coarseBelow = CoarseBelow[detail % CoarseBelow.Length] * extent, tinyBelow = TinyBelow[detail / CoarseBelow.Length] * extent;
+        var placed = new List<Placed>();
         foreach (var part in TopFirst(model.parts))
         {
             float size = Extent(Bounds.Transformed(Vector3.Zero, Vector3.One, part.LocalMatrix).size);
-            var shape = ShapeOf(part, size < tinyBelow ? 2 : size < coarseBelow ? 1 : 0);
+            placed.Add(new Placed(part, ShapeOf(part, size < tinyBelow ? 2 : size < coarseBelow ? 1 : 0)));
+        }
+        var solids = placed.Where(p => p.Solid is not null).ToList();
+        var positions = new List<Vector3>();
+        var kept = new List<int>();
+        var newIndex = new List<int>();
+        foreach (var p in placed)
+        {
+            var shape = p.shape;
+            var matrix = p.matrix;
+            positions.Clear();
+            foreach (var v in shape.Positions) positions.Add(Vector3.Transform(v, matrix));
+            // A part scaled by a negative factor is mirrored: its triangles turn the other way round.
+            bool mirrored = matrix.GetDeterminant() < 0;
+            kept.Clear();
+            for (int i = 0; i < shape.Indices.Count; i += 3)
+            {
+                int a = shape.Indices[i], b = shape.Indices[i + 1], c = shape.Indices[i + 2];
+                if (Enclosed(positions[a], positions[b], positions[c], p, solids)) continue;
+                kept.Add(a);
+                kept.Add(mirrored ? c : b);
+                kept.Add(mirrored ? b : c);
+            }
+            if (kept.Count == 0) continue;
+            // Only the vertices the kept triangles use are baked, in their order in the shape.
+            newIndex.Clear();
+            for (int i = 0; i < shape.Positions.Count; i++) newIndex.Add(-1);
+            foreach (int i in kept) newIndex[i] = 0;
+            int used = 0;
+            for (int i = 0; i < newIndex.Count; i++)
+                if (newIndex[i] == 0) newIndex[i] = used++;
             var chunk = chunks[^1];
-            if (chunk.positions.Count + shape.Positions.Count > MaxVertices)
+            if (chunk.positions.Count + used > MaxVertices)
             {
                 chunk = new Chunk();
                 chunks.Add(chunk);
             }
-            var matrix = part.LocalMatrix;
             Matrix4x4.Invert(matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int first = chunk.positions.Count;
             for (int i = 0; i < shape.Positions.Count; i++)
             {
-                chunk.positions.Add(Vector3.Transform(shape.Positions[i], matrix));
+                if (newIndex[i] < 0) continue;
+                chunk.positions.Add(positions[i]);
                 var n = Vector3.TransformNormal(shape.Normals[i], normalMatrix);
                 chunk.normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-                chunk.colors.Add(part.color);
-                chunk.glows.Add(part.emission);
+                chunk.colors.Add(p.part.color);
+                chunk.glows.Add(p.part.emission);
             }
-            // A part scaled by a negative factor is mirrored: its triangles turn the other way round.
-            bool mirrored = matrix.GetDeterminant() < 0;
-            for (int i = 0; i < shape.Indices.Count; i += 3)
-            {
-                ushort a = (ushort)(first + shape.Indices[i]), b = (ushort)(first + shape.Indices[i + 1]), c = (ushort)(first + shape.Indices[i + 2]);
-                chunk.indices.Add(a);
-                chunk.indices.Add(mirrored ? c : b);
-                chunk.indices.Add(mirrored ? b : c);
-            }
+            foreach (int i in kept) chunk.indices.Add((ushort)(first + newIndex[i]));
         }
         return chunks;
+    }
+
+    /// <summary>A part placed in its model at the shape it is baked with.</summary>
+    private sealed class Placed
+    {
+        public readonly ModelPrimitive part;
+        public readonly MeshGeometry shape;
+        public readonly Matrix4x4 matrix;
+        /// <summary>For a part that is a closed convex solid: its box in the model, the way back into its own space and its faces' planes there.</summary>
+        public readonly (Bounds box, Matrix4x4 inverse, (Vector3 normal, float distance)[] faces)? Solid;
+
+        public Placed(ModelPrimitive part, MeshGeometry shape)
+        {
+            this.part = part;
+            this.shape = shape;
+            matrix = part.LocalMatrix;
+            if (part.shape is PrimitiveShape.Box or PrimitiveShape.RoundedBox or PrimitiveShape.Cylinder or PrimitiveShape.Cone
+                    or PrimitiveShape.Sphere or PrimitiveShape.Capsule && Matrix4x4.Invert(matrix, out var inverse) && FacesOf(shape) is { Length: > 0 } faces)
+                Solid = (Bounds.Transformed(Vector3.Zero, Vector3.One, matrix), inverse, faces);
+        }
+    }
+
+    // How far inside every face of a solid, in the units of its own shape, a corner must lie to count as enclosed:
+    // a triangle lying on another part's surface, or crossing it, stays.
+    private const float Inside = 1e-3f;
+
+    // Whether the triangle lies wholly inside one of the other parts that are closed convex solids.
+    private static bool Enclosed(Vector3 a, Vector3 b, Vector3 c, Placed owner, List<Placed> solids)
+    {
+        foreach (var other in solids)
+        {
+            if (ReferenceEquals(other, owner)) continue;
+            var (box, inverse, faces) = other.Solid!.Value;
+            if (!box.Contains(a) || !box.Contains(b) || !box.Contains(c)) continue;
+            if (Within(a) && Within(b) && Within(c)) return true;
+
+            bool Within(Vector3 point)
+            {
+                var u = Vector3.Transform(point, inverse);
+                foreach (var (normal, distance) in faces)
+                    if (Vector3.Dot(normal, u) - distance > -Inside) return false;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly Dictionary<MeshGeometry, (Vector3 normal, float distance)[]> Faces = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The planes of a convex shape's faces, each facing out (away from the middle of its corners), one for each
+    /// direction; a point on the inner side of all of them is inside the shape.
+    /// </summary>
+    public static (Vector3 normal, float distance)[] FacesOf(MeshGeometry shape)
+    {
+        lock (Faces)
+        {
+            if (Faces.TryGetValue(shape, out var known)) return known;
+            var corners = shape.Positions;
+            var middle = Vector3.Zero;
+            foreach (var v in corners) middle += v;
+            middle /= Math.Max(corners.Count, 1);
+            var faces = new List<(Vector3, float)>();
+            for (int i = 0; i + 2 < shape.Indices.Count; i += 3)
+            {
+                var a = corners[shape.Indices[i]];
+                var n = Vector3.Cross(corners[shape.Indices[i + 1]] - a, corners[shape.Indices[i + 2]] - a);
+                if (n.LengthSquared() < 1e-12f) continue;
+                n = Vector3.Normalize(n);
+                float d = Vector3.Dot(n, a);
+                if (Vector3.Dot(n, middle) > d) (n, d) = (-n, -d);
+                if (!faces.Exists(f => Vector3.Dot(f.Item1, n) > 1 - 1e-6f && MathF.Abs(f.Item2 - d) < 1e-6f)) faces.Add((n, d));
+            }
+            return Faces[shape] = [.. faces];
+        }
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public class ModelBakerTests
     public void A_model_too_big_for_one_mesh_is_split_and_nothing_is_lost()
     {
         var part = new ModelPrimitive { shape = PrimitiveShape.Sphere };
-        int perPart = ModelBaker.ShapeOf(part).Positions.Count;
+        int perPart = UsedVertices(ModelBaker.ShapeOf(part));
         int count = ModelBaker.MaxVertices / perPart + 5;
         var model = new Model { parts = Enumerable.Repeat(part, count).ToList() };
 
@@ -123,7 +123,7 @@ public class ModelBakerTests
     public void Parts_that_stand_small_on_the_screen_are_baked_coarse(float towerOnScreen, string tower, string ball)
     {
         static int Level(string detail) => detail switch { "full" => 0, "coarse" => 1, _ => 2 };
-        int Vertices(ModelPrimitive part, string detail) => ModelBaker.ShapeOf(part, Level(detail)).Positions.Count;
+        int Vertices(ModelPrimitive part, string detail) => UsedVertices(ModelBaker.ShapeOf(part, Level(detail)));
         int expected = Vertices(Tower.parts[0], tower) + Vertices(Tower.parts[1], ball);
 
         var chunk = Assert.Single(ModelBaker.Bake(Tower, ModelBaker.Detail(towerOnScreen)));
@@ -160,6 +160,62 @@ public class ModelBakerTests
         {
             var (a, b, c) = (sphere.Positions[sphere.Indices[i]], sphere.Positions[sphere.Indices[i + 1]], sphere.Positions[sphere.Indices[i + 2]]);
             Assert.True(Vector3.Cross(b - a, c - a).LengthSquared() > 1e-10f, $"triangle {i / 3} has no area");
+        }
+    }
+
+    // The vertices of a shape that its triangles use: those are the ones baked.
+    private static int UsedVertices(MeshGeometry shape) => shape.Indices.Distinct().Count();
+
+    private static int Triangles(params ModelPrimitive[] parts) =>
+        ModelBaker.Bake(new Model { parts = [.. parts] }).Sum(c => c.indices.Count / 3);
+
+    private static ModelPrimitive Part(PrimitiveShape shape, float x, float y, float z, float size, float hole = 0) =>
+        new() { shape = shape, position = new Vector3(x, y, z), size = new Vector3(size), hole = hole, color = Color.FromHex("#FFFFFF") };
+
+    // An outer part of one unit at the origin and a small inner one: how many of the inner part's triangles are baked,
+    // none, all or some.
+    [Theory]
+    [InlineData("a box wholly inside a box", PrimitiveShape.Box, PrimitiveShape.Box, 0, 0.3f, "none")]
+    [InlineData("a sphere wholly inside a sphere", PrimitiveShape.Sphere, PrimitiveShape.Sphere, 0, 0.3f, "none")]
+    [InlineData("a box inside a cylinder", PrimitiveShape.Cylinder, PrimitiveShape.Box, 0, 0.3f, "none")]
+    [InlineData("a bead inside a cone's lower part", PrimitiveShape.Cone, PrimitiveShape.Sphere, -0.3f, 0.2f, "none")]
+    [InlineData("a bead half out of a sphere", PrimitiveShape.Sphere, PrimitiveShape.Sphere, 0.5f, 0.3f, "some")]
+    [InlineData("a box whose top lies on the outer box's top", PrimitiveShape.Box, PrimitiveShape.Box, 0.35f, 0.3f, "some")]
+    [InlineData("a box beside a box, touching it", PrimitiveShape.Box, PrimitiveShape.Box, 0.65f, 0.3f, "all")]
+    [InlineData("a box in a ring's solid wall, which is not convex", PrimitiveShape.Ring, PrimitiveShape.Box, 0, 0.3f, "all")]
+    [InlineData("a box under a plane, which encloses nothing", PrimitiveShape.Plane, PrimitiveShape.Box, 0, 0.3f, "all")]
+    public void Triangles_wholly_inside_another_closed_convex_part_are_left_out(string _, PrimitiveShape outer, PrimitiveShape inner, float y, float size, string baked)
+    {
+        var outside = Part(outer, 0, 0, 0, 1);
+        var inside = Part(inner, 0, y, 0, size);
+        int alone = Triangles(outside), own = Triangles(inside);
+
+        int both = Triangles(outside, inside);
+
+        int expected = baked switch { "none" => alone, "all" => alone + own, _ => -1 };
+        if (expected >= 0) Assert.Equal(expected, both);
+        else Assert.InRange(both, alone + 1, alone + own - 1);
+        // The outer part keeps every triangle: nothing of it lies inside the small one.
+        Assert.True(both >= alone);
+    }
+
+    [Fact]
+    public void A_part_left_wholly_out_bakes_no_vertices_and_the_rest_keep_their_colours()
+    {
+        var inner = Part(PrimitiveShape.Box, 0, 0, 0, 0.3f) with { color = Color.FromHex("#FF0000") };
+        var outer = Part(PrimitiveShape.Box, 0, 0, 0, 1) with { color = Color.FromHex("#0000FF") };
+        var beside = Part(PrimitiveShape.Sphere, 2, 0, 0, 1) with { color = Color.FromHex("#00FF00") };
+
+        var chunk = Assert.Single(ModelBaker.Bake(new Model { parts = [inner, outer, beside] }));
+
+        Assert.DoesNotContain(Color.FromHex("#FF0000"), chunk.colors);
+        Assert.Equal(chunk.positions.Count, chunk.colors.Count);
+        // Every vertex is used by a triangle and sits on its own part: blue ones within the box, green ones round the sphere.
+        Assert.Equal(Enumerable.Range(0, chunk.positions.Count), chunk.indices.Select(i => (int)i).Distinct().Order());
+        for (int i = 0; i < chunk.positions.Count; i++)
+        {
+            if (chunk.colors[i] == Color.FromHex("#0000FF")) Assert.InRange(chunk.positions[i].X, -0.51f, 0.51f);
+            else Assert.InRange(Vector3.Distance(chunk.positions[i], new Vector3(2, 0, 0)), 0.4f, 0.51f);
         }
     }
 }
