@@ -29,6 +29,12 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
     }
 
     private readonly List<Mesh> meshes = [];
+    private Matrix4x4 viewProjection;
+    private Vector2 viewport;
+    // A part's triangles in the order they are drawn, those of them that can show, and its corners in clip space.
+    private ushort[] turned = [];
+    private ushort[] kept = [];
+    private Vector4[] clip = [];
     private int vertexCount;
     private int indexCount;
     private int meshInUse;
@@ -47,10 +53,13 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
     /// <summary>
     /// Draws every live part of <paramref name="batches"/> that <paramref name="camera"/> can see, each at the detail
     /// <paramref name="detailOf"/> gives it. A batch wholly outside the view costs nothing: most of an island's
-    /// townsfolk are out of a tall window's sight at any moment.
+    /// townsfolk are out of a tall window's sight at any moment. Of the others only the triangles that can show are
+    /// sent (see <see cref="TriangleCulling"/>).
     /// </summary>
     public void Draw(IReadOnlyList<MovingBatch> batches, Camera camera, Func<ModelRenderer, int> detailOf, LitShader shader)
     {
+        viewProjection = camera.viewMatrix * camera.projectionMatrix;
+        viewport = camera.screenSize;
         DrawCalls = 0;
         PartsDrawn = 0;
         Vertices = Triangles = 0;
@@ -141,16 +150,25 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
         if (glow.r == 0 && glow.g == 0 && glow.b == 0) part.glows.CopyTo(glows);
         else
             for (int i = 0; i < count; i++) glows[i] = part.glows[i] + new Vector4(glow.r, glow.g, glow.b, 0);
-        var indices = mesh.IndicesAs<ushort>().Slice(indexCount, part.indices.Length);
+        int length = part.indices.Length;
+        if (turned.Length < length) Array.Resize(ref turned, length);
+        if (kept.Length < length) Array.Resize(ref kept, length);
+        if (clip.Length < count) Array.Resize(ref clip, count);
         bool mirrored = world.GetDeterminant() < 0;
-        for (int i = 0; i < part.indices.Length; i += 3)
+        for (int i = 0; i < length; i += 3)
         {
-            indices[i] = (ushort)(first + part.indices[i]);
-            indices[i + 1] = (ushort)(first + part.indices[mirrored ? i + 2 : i + 1]);
-            indices[i + 2] = (ushort)(first + part.indices[mirrored ? i + 1 : i + 2]);
+            turned[i] = part.indices[i];
+            turned[i + 1] = part.indices[mirrored ? i + 2 : i + 1];
+            turned[i + 2] = part.indices[mirrored ? i + 1 : i + 2];
         }
+        // The view mirrors x (see CameraMath), so the faces culled are those OpenGL counts as front ones.
+        int shown = TriangleCulling.Keep(vertices, turned.AsSpan(0, length), viewProjection, viewport, cullCounterClockwise: true, clip, kept);
+        // A part with nothing to show leaves its vertices to be written over by the next.
+        if (shown == 0) return;
+        var indices = mesh.IndicesAs<ushort>().Slice(indexCount, shown);
+        for (int i = 0; i < shown; i++) indices[i] = (ushort)(first + kept[i]);
         vertexCount += count;
-        indexCount += part.indices.Length;
+        indexCount += shown;
     }
 
     private Mesh Current()

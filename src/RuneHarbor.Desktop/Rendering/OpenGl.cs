@@ -13,6 +13,7 @@ internal static unsafe class OpenGl
     internal const int ColourBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400, Nearest = 0x2600;
     internal const int TextureTarget2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
     internal const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, NearestFilter = 0x2600;
+    internal const int ElementArrayBuffer = 0x8893, StreamDraw = 0x88E0;
 
     [DllImport("libGL.so.1")]
     internal static extern void glGetIntegerv(int name, int* value);
@@ -52,4 +53,22 @@ internal static unsafe class OpenGl
 
     [DllImport("libGL.so.1")]
     internal static extern void glClear(int mask);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glGenBuffers(int n, uint* buffers);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glDeleteBuffers(int n, uint* buffers);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glBindBuffer(int target, uint buffer);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glBufferData(int target, nint size, void* data, int usage);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glBufferSubData(int target, nint offset, nint size, void* data);
+
+    [DllImport("libGL.so.1")]
+    internal static extern void glBindVertexArray(uint array);
 }

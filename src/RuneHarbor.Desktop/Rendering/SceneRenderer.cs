@@ -238,7 +238,7 @@ internal sealed class SceneRenderer : IDisposable
     private (int parts, int particles) DrawWorld(Camera camera, Sky? sky, StillWorldUse use, int width, int height)
     {
         var eye = camera.transform.position;
-        world.Begin(camera.viewMatrix, camera.projectionMatrix, eye, camera.transform.rotation, light);
+        world.Begin(camera.viewMatrix, camera.projectionMatrix, new Vector2(width, height), eye, camera.transform.rotation, light);
 
         if (use == StillWorldUse.Drawn)
         {
@@ -246,6 +246,7 @@ internal sealed class SceneRenderer : IDisposable
             // this thread as long as its threads take to shade. So the world goes to them in slices, each shaded while
             // the next is sent: the ground and scenery first, which hold most of the pixels, then the models in two
             // halves, then the townsfolk and the sky.
+            world.CullAhead(frame.batches, models.Select(m => (m.renderer.model!, m.place, m.detail)));
             foreach (var batch in frame.batches) world.DrawBatch(batch);
             world.Flush();
             DrawModelsInSlices();

@@ -15,6 +15,12 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
 {
     private Matrix4x4 view = Matrix4x4.Identity;
     private Matrix4x4 projection = Matrix4x4.Identity;
+    private Vector2 viewport;
+    // The triangles of each mesh that can show (see TriangleCulling) go in an index buffer of their own: the n-th mesh
+    // sent in a frame uses the n-th, which is filled afresh.
+    private readonly List<(uint buffer, int capacity)> keptBuffers = [];
+    private int keptInUse;
+    private readonly CullingAhead culling = new();
     private Vector3 cameraRight = Vector3.UnitX;
     private Vector3 cameraUp = Vector3.UnitY;
     private Sprite? softDot;
@@ -33,10 +39,13 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     public int Triangles { get; private set; }
 
     /// <summary>Starts the 3D pass. The view mirrors x (see <see cref="CameraMath"/>), so the faces to cull are the front ones as OpenGL counts them.</summary>
-    public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Quaternion cameraRotation, in WorldLight light)
+    public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector2 viewport, Vector3 eye, Quaternion cameraRotation, in WorldLight light)
     {
         this.view = view;
         this.projection = projection;
+        this.viewport = viewport;
+        keptInUse = 0;
+        culling.Begin(view * projection, viewport, cullCounterClockwise: true);
         PartsDrawn = 0;
         DrawCalls = 0;
         Vertices = 0;
@@ -84,6 +93,23 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     [System.Runtime.InteropServices.DllImport("libGL.so.1")]
     private static extern void glFlush();
 
+    /// <summary>
+    /// Plans the meshes of <paramref name="batches"/> and then of <paramref name="models"/>, in the order they are about to
+    /// be drawn, and starts picking out the triangles of each that can show on the thread pool (see <see cref="CullingAhead"/>).
+    /// </summary>
+    public void CullAhead(IReadOnlyList<StaticBatch> batches, IEnumerable<(Model model, Matrix4x4 world, int detail)> models)
+    {
+        foreach (var batch in batches)
+            foreach (var mesh in meshes.Get(batch)) culling.Plan(mesh, batch.transform.localToWorldMatrix);
+        foreach (var (model, world, detail) in models)
+            foreach (var mesh in meshes.Get(model, detail)) culling.Plan(mesh, world);
+        culling.Start(Helpers);
+    }
+
+    // Threads of the pool that cull beside the drawing thread: enough to stay ahead of it, few enough to leave software
+    // OpenGL's own threads the machine.
+    private static readonly int Helpers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
     /// <summary>Draws <paramref name="model"/> placed by <paramref name="world"/>, tinted by <paramref name="tint"/> and glowing with <paramref name="glow"/>.</summary>
     public void DrawModel(Model model, Matrix4x4 world, EngineColor tint, EngineColor glow = default, int detail = 0)
     {
@@ -95,7 +121,7 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
         if (faded) Rlgl.EnableColorBlend();
         foreach (var mesh in meshes.Get(model, detail))
         {
-            Send(mesh, transform);
+            Send(mesh, world, transform);
         }
         if (faded) Rlgl.DisableColorBlend();
         PartsDrawn += model.parts.Count;
@@ -106,20 +132,55 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
     {
         shader.Material.Maps[0].Color = Raylib_cs.Color.White;
         shader.SetEmission(Vector3.Zero);
-        var transform = Matrix4x4.Transpose(batch.transform.localToWorldMatrix);
+        var world = batch.transform.localToWorldMatrix;
+        var transform = Matrix4x4.Transpose(world);
         foreach (var mesh in meshes.Get(batch))
         {
-            Send(mesh, transform);
+            Send(mesh, world, transform);
         }
         foreach (var member in batch.Members) PartsDrawn += member.model.parts.Count;
     }
 
-    private void Send(Mesh mesh, Matrix4x4 transform)
+    // Sends the triangles of the mesh that can show from this view: the faces OpenGL counts as front ones (the view
+    // mirrors x) and those wholly outside the view are left out here rather than by OpenGL on its drawing thread.
+    private void Send(Mesh mesh, Matrix4x4 world, Matrix4x4 transform)
     {
-        Raylib.DrawMesh(mesh, shader.Material, transform);
+        var kept = culling.Kept(mesh, world);
+        int n = kept.Length;
+        if (n == 0) return;
+        OpenGl.glBindVertexArray(mesh.VaoId);
+        KeptBuffer(n);
+        fixed (ushort* data = kept) OpenGl.glBufferSubData(OpenGl.ElementArrayBuffer, 0, n * sizeof(ushort), data);
+        var some = mesh;
+        some.TriangleCount = n / 3;
+        Raylib.DrawMesh(some, shader.Material, transform);
+        // The mesh's own index buffer goes back into its vertex array for whoever draws it whole.
+        OpenGl.glBindVertexArray(mesh.VaoId);
+        OpenGl.glBindBuffer(OpenGl.ElementArrayBuffer, mesh.VboId[Mesh.VboIdIndexIndices]);
+        OpenGl.glBindVertexArray(0);
         DrawCalls++;
         Vertices += mesh.VertexCount;
-        Triangles += mesh.TriangleCount;
+        Triangles += n / 3;
+    }
+
+    // Binds the next index buffer of the frame, with room for count indices, to the vertex array bound.
+    private void KeptBuffer(int count)
+    {
+        if (keptInUse == keptBuffers.Count)
+        {
+            uint made;
+            OpenGl.glGenBuffers(1, &made);
+            keptBuffers.Add((made, 0));
+        }
+        var (buffer, capacity) = keptBuffers[keptInUse];
+        OpenGl.glBindBuffer(OpenGl.ElementArrayBuffer, buffer);
+        if (capacity < count)
+        {
+            capacity = Math.Max(count, capacity * 2);
+            OpenGl.glBufferData(OpenGl.ElementArrayBuffer, capacity * sizeof(ushort), null, OpenGl.StreamDraw);
+            keptBuffers[keptInUse] = (buffer, capacity);
+        }
+        keptInUse++;
     }
 
     /// <summary>
@@ -308,6 +369,12 @@ internal sealed unsafe class WorldPainter(LitShader shader, MeshCache meshes, Ui
 
     public void Dispose()
     {
+        foreach (var (buffer, _) in keptBuffers)
+        {
+            uint b = buffer;
+            OpenGl.glDeleteBuffers(1, &b);
+        }
+        keptBuffers.Clear();
     }
 }
 
