@@ -31,10 +31,13 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
     private readonly List<Mesh> meshes = [];
     private Matrix4x4 viewProjection;
     private Vector2 viewport;
-    // A part's triangles in the order they are drawn, those of them that can show, and its corners in clip space.
+    // A part's corners where it stands and in clip space, its triangles in the order they are drawn, those of them
+    // that can show, and where each corner they use goes in the mesh.
+    private Vector3[] placed = [];
+    private Vector4[] clip = [];
     private ushort[] turned = [];
     private ushort[] kept = [];
-    private Vector4[] clip = [];
+    private int[] used = [];
     private int vertexCount;
     private int indexCount;
     private int meshInUse;
@@ -110,50 +113,13 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
 
     private void Append(Part part, Matrix4x4 world, RuneHarbor.Engine.Material material)
     {
-        var mesh = Current();
-        int first = vertexCount, count = part.positions.Length;
-        var vertices = mesh.VerticesAs<Vector3>().Slice(first, count);
-        var normals = mesh.NormalsAs<Vector3>().Slice(first, count);
-        var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(first, count);
-        var glows = mesh.TangentsAs<Vector4>().Slice(first, count);
-        for (int i = 0; i < count; i++) vertices[i] = Vector3.Transform(part.positions[i], world);
-        // A part turned and scaled alike on every axis (as the figures' parts are) turns its normals with the same
-        // matrix, shortened by its scale; any other is worked out the long way.
-        var x = new Vector3(world.M11, world.M12, world.M13);
-        var y = new Vector3(world.M21, world.M22, world.M23);
-        var z = new Vector3(world.M31, world.M32, world.M33);
-        float sx = x.Length(), sy = y.Length(), sz = z.Length();
-        if (MathF.Abs(sx - sy) < 1e-3f * sx && MathF.Abs(sx - sz) < 1e-3f * sx && sx > 1e-6f)
-        {
-            var turn = world * (1 / sx);
-            for (int i = 0; i < count; i++) normals[i] = Vector3.TransformNormal(part.normals[i], turn);
-        }
-        else
-        {
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int i = 0; i < count; i++)
-            {
-                var n = Vector3.TransformNormal(part.normals[i], normalMatrix);
-                normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-            }
-        }
-        var tint = material.color;
-        if (tint == RuneHarbor.Engine.Color.white) part.colors.CopyTo(colors);
-        else
-            for (int i = 0; i < count; i++)
-            {
-                var c = part.colors[i];
-                colors[i] = new Raylib_cs.Color((byte)(c.R * tint.r), (byte)(c.G * tint.g), (byte)(c.B * tint.b), (byte)(c.A * tint.a));
-            }
-        var glow = material.emission;
-        if (glow.r == 0 && glow.g == 0 && glow.b == 0) part.glows.CopyTo(glows);
-        else
-            for (int i = 0; i < count; i++) glows[i] = part.glows[i] + new Vector4(glow.r, glow.g, glow.b, 0);
-        int length = part.indices.Length;
+        int count = part.positions.Length, length = part.indices.Length;
+        if (placed.Length < count) Array.Resize(ref placed, count);
+        if (clip.Length < count) Array.Resize(ref clip, count);
+        if (used.Length < count) Array.Resize(ref used, count);
         if (turned.Length < length) Array.Resize(ref turned, length);
         if (kept.Length < length) Array.Resize(ref kept, length);
-        if (clip.Length < count) Array.Resize(ref clip, count);
+        for (int i = 0; i < count; i++) placed[i] = Vector3.Transform(part.positions[i], world);
         bool mirrored = world.GetDeterminant() < 0;
         for (int i = 0; i < length; i += 3)
         {
@@ -162,12 +128,52 @@ internal sealed unsafe class MovingBatchPainter : IDisposable
             turned[i + 2] = part.indices[mirrored ? i + 1 : i + 2];
         }
         // The view mirrors x (see CameraMath), so the faces culled are those OpenGL counts as front ones.
-        int shown = TriangleCulling.Keep(vertices, turned.AsSpan(0, length), viewProjection, viewport, cullCounterClockwise: true, clip, kept);
-        // A part with nothing to show leaves its vertices to be written over by the next.
+        int shown = TriangleCulling.Keep(placed.AsSpan(0, count), turned.AsSpan(0, length), viewProjection, viewport, cullCounterClockwise: true, clip, kept);
         if (shown == 0) return;
+        // Only the vertices of the triangles that show are written, in their order in the part.
+        Array.Fill(used, -1, 0, count);
+        for (int i = 0; i < shown; i++) used[kept[i]] = 0;
+        int written = 0;
+        for (int i = 0; i < count; i++)
+            if (used[i] == 0) used[i] = written++;
+
+        var mesh = Current();
+        int first = vertexCount;
+        var vertices = mesh.VerticesAs<Vector3>().Slice(first, written);
+        var normals = mesh.NormalsAs<Vector3>().Slice(first, written);
+        var colors = mesh.ColorsAs<Raylib_cs.Color>().Slice(first, written);
+        var glows = mesh.TangentsAs<Vector4>().Slice(first, written);
+        // A part turned and scaled alike on every axis (as the figures' parts are) turns its normals with the same
+        // matrix, shortened by its scale; any other is worked out the long way.
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        float sx = x.Length(), sy = y.Length(), sz = z.Length();
+        bool even = MathF.Abs(sx - sy) < 1e-3f * sx && MathF.Abs(sx - sz) < 1e-3f * sx && sx > 1e-6f;
+        var turn = world * (even ? 1 / sx : 1);
+        var normalMatrix = Matrix4x4.Identity;
+        if (!even && Matrix4x4.Invert(world, out var inverse)) normalMatrix = Matrix4x4.Transpose(inverse);
+        var tint = material.color;
+        bool white = tint == RuneHarbor.Engine.Color.white;
+        var glow = new Vector4(material.emission.r, material.emission.g, material.emission.b, 0);
+        for (int i = 0; i < count; i++)
+        {
+            int at = used[i];
+            if (at < 0) continue;
+            vertices[at] = placed[i];
+            if (even) normals[at] = Vector3.TransformNormal(part.normals[i], turn);
+            else
+            {
+                var n = Vector3.TransformNormal(part.normals[i], normalMatrix);
+                normals[at] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            }
+            var c = part.colors[i];
+            colors[at] = white ? c : new Raylib_cs.Color((byte)(c.R * tint.r), (byte)(c.G * tint.g), (byte)(c.B * tint.b), (byte)(c.A * tint.a));
+            glows[at] = part.glows[i] + glow;
+        }
         var indices = mesh.IndicesAs<ushort>().Slice(indexCount, shown);
-        for (int i = 0; i < shown; i++) indices[i] = (ushort)(first + kept[i]);
-        vertexCount += count;
+        for (int i = 0; i < shown; i++) indices[i] = (ushort)(first + used[kept[i]]);
+        vertexCount += written;
         indexCount += shown;
     }
 
