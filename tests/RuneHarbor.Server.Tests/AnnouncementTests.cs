@@ -94,14 +94,18 @@ public class AnnouncementTests
         Assert.Equal(5, heard.GetProperty("value").GetProperty("energy").GetInt32());
     }
 
+    // The tests ask one server again and again until another's change is stored; on a slow machine that is more asks
+    // than a player's allowance holds, and a refused ask would end the test rather than wait.
+    private static readonly ServerLimits Unhurried = new() { RequestsPerSecond = 100_000, Burst = 100_000 };
+
     /// <summary>Two servers of one world on a schema of their own, dropped once both have stopped.</summary>
     private static async Task TwoServers(RuneHarbor.Cloud.Database.DatabaseRules? rules, Func<TestWorld, TestWorld, Task> test)
     {
         var schema = ThrowawayPostgres.NewSchema();
         try
         {
-            await using var first = await TestWorld.StartAsync(rules, schema);
-            await using var second = await TestWorld.StartAsync(rules, schema, keyFile: first.KeyFile);
+            await using var first = await TestWorld.StartAsync(rules, schema, Unhurried);
+            await using var second = await TestWorld.StartAsync(rules, schema, Unhurried, keyFile: first.KeyFile);
             await test(first, second);
         }
         finally
